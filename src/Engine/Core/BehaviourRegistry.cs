@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Swimmers.Engine.Core;
+
+/// <summary>
+/// The live behaviours that take part in each per-frame step, in run order. Additions wait for the start of
+/// the next pass and removals are swept after it, so no list changes while it is walked.
+/// </summary>
+internal sealed class BehaviourRegistry
+{
+    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
+
+    private readonly StepList _start = new();
+    private readonly StepList _physics = new();
+    private readonly StepList _frame = new();
+    private readonly StepList _afterFrame = new();
+    private readonly StepList _overlay = new();
+    private long _sequence;
+
+    public StepList Start => _start;
+    public StepList Physics => _physics;
+    public StepList Frame => _frame;
+    public StepList AfterFrame => _afterFrame;
+    public StepList Overlay => _overlay;
+
+    public void Register(Behaviour b)
+    {
+        var type = b.GetType();
+        var steps = StepsByType.GetOrAdd(type, static t => FindSteps(t));
+        b.RunOrder = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+        b.Sequence = _sequence++;
+        _start.Add(b);
+        if ((steps & Steps.Physics) != 0) _physics.Add(b);
+        if ((steps & Steps.Frame) != 0) _frame.Add(b);
+        if ((steps & Steps.AfterFrame) != 0) _afterFrame.Add(b);
+        if ((steps & Steps.Overlay) != 0) _overlay.Add(b);
+    }
+
+    [Flags]
+    private enum Steps
+    {
+        None = 0,
+        Physics = 1,
+        Frame = 2,
+        AfterFrame = 4,
+        Overlay = 8,
+    }
+
+    private static Steps FindSteps(Type type)
+    {
+        var steps = Steps.None;
+        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) steps |= Steps.Physics;
+        if (Overrides(type, nameof(Behaviour.OnFrame))) steps |= Steps.Frame;
+        if (Overrides(type, nameof(Behaviour.OnAfterFrame))) steps |= Steps.AfterFrame;
+        if (Overrides(type, nameof(Behaviour.OnOverlay))) steps |= Steps.Overlay;
+        return steps;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Behaviour);
+}
+
+/// <summary>Behaviours of one step, sorted by run order, then by the order they went live.</summary>
+internal sealed class StepList
+{
+    private readonly List<Behaviour> _items = new();
+    private readonly List<Behaviour> _pending = new();
+
+    public void Add(Behaviour b) => _pending.Add(b);
+
+    /// <summary>Merges the behaviours added since the last pass and drops the destroyed ones; returns the pass's list.</summary>
+    public List<Behaviour> BeginPass()
+    {
+        _items.RemoveAll(static b => b.IsDestroyed);
+        if (_pending.Count > 0)
+        {
+            foreach (var b in _pending)
+            {
+                if (b.IsDestroyed) continue;
+                int index = _items.BinarySearch(b, RunOrderComparer.Instance);
+                _items.Insert(index < 0 ? ~index : index, b);
+            }
+            _pending.Clear();
+        }
+        return _items;
+    }
+
+    /// <summary>Removes behaviours that are done with this step (the start step keeps only those not yet started).</summary>
+    public void RemoveWhere(Predicate<Behaviour> done) => _items.RemoveAll(done);
+
+    private sealed class RunOrderComparer : IComparer<Behaviour>
+    {
+        public static readonly RunOrderComparer Instance = new();
+
+        public int Compare(Behaviour? x, Behaviour? y)
+        {
+            int byOrder = x!.RunOrder.CompareTo(y!.RunOrder);
+            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+        }
+    }
+}

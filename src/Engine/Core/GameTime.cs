@@ -1,0 +1,50 @@
+namespace Swimmers.Engine.Core;
+
+/// <summary>The runtime's clocks. Game time runs at <see cref="TimeScale"/>; real time does not.</summary>
+public sealed class GameTime
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>A long stall (a breakpoint, a slow load) advances game time by at most this much.</summary>
+    public const float DefaultMaximumDeltaTime = 1f / 3f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled seconds of this frame, wherever it is read.</summary>
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+    public int FrameCount { get; private set; }
+
+    /// <summary>Game seconds since the runtime started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the runtime started.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Frames per second the window host aims for; −1 lets it run free.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool InPhysicsStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The time scale is a finite number of at least 0.");
+    }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
+        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
+        Time += FrameDeltaTime;
+        RealTime += UnscaledDeltaTime;
+    }
+
+    internal void EndFrame() => FrameCount++;
+}

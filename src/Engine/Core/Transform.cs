@@ -1,0 +1,218 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+
+namespace Swimmers.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, with ordered children.
+/// World values are cached and recomputed only after a change up the chain.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // Invariant: a dirty transform has only dirty descendants.
+    private bool _dirty = true;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (_localPosition != value) { _localPosition = value; MarkDirty(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { if (_localRotation != value) { _localRotation = value; MarkDirty(); } }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (_localScale != value) { _localScale = value; MarkDirty(); } }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees, each in 0..360.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set
+        {
+            if (_parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = _parent == null
+            ? value
+            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, each in 0..360.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The world scale, ignoring any shear from rotated, unevenly scaled parents.</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    public Vector3 InverseTransformDirection(Vector3 world) =>
+        Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> in world space, or in this transform's own axes when <paramref name="selfSpace"/>.</summary>
+    public void Translate(Vector3 delta, bool selfSpace = false) =>
+        Position += selfSpace ? TransformDirection(delta) : delta;
+
+    /// <summary>Turns by Euler angles in degrees about the local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) =>
+        LocalRotation = Quaternion.Normalize(_localRotation * Rotations.FromEuler(eulerDegrees));
+
+    /// <summary>Turns so that the forward axis points at <paramref name="target"/>, keeping <paramref name="up"/> as the up hint.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var direction = target - Position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        Rotation = Rotations.LookRotation(direction, up ?? Vector3.UnitY);
+    }
+
+    /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        var before = SceneObject.LiveRuntime;
+        var formerScene = SceneObject.Scene;
+
+        if (_parent == null) formerScene?.DetachRoot(SceneObject);
+        else _parent._children.Remove(this);
+        _parent = parent;
+        if (parent == null) formerScene?.AttachRoot(SceneObject);
+        else parent._children.Add(this);
+        MarkDirty();
+
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+        SceneObject.LivenessChanged(before);
+    }
+
+    /// <summary>Takes a destroyed object out of its parent's children without any activity changes.</summary>
+    internal void DetachForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+        MarkDirty();
+    }
+
+    public int GetSiblingIndex() => _parent == null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    /// <summary>The first direct child with this name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current!._children)
+                if (child.SceneObject.Name == part) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var p = this; p != null; p = p._parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.LocalToWorld;
+            _worldRotation = _parent.Rotation * _localRotation;
+        }
+        _dirty = false;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Engine.Input;
+
+/// <summary>Input set by code: tests, the headless host and the autopilot hold the pointer and keys here.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _tapped = new();
+
+    public bool PointerDown { get; set; }
+    public Vector2 PointerPosition { get; set; }
+
+    public void Press(Vector2 position)
+    {
+        PointerDown = true;
+        PointerPosition = position;
+    }
+
+    public void Release() => PointerDown = false;
+
+    public void HoldKey(Key key) => _keys.Add(key);
+    public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    /// <summary>Holds a key for exactly one frame.</summary>
+    public void TapKey(Key key) => _tapped.Add(key);
+
+    public void Sample(InputState into, GameTime time)
+    {
+        foreach (var key in AllKeys)
+            into.SetKey(key, _keys.Contains(key) || _tapped.Contains(key));
+        _tapped.Clear();
+        into.SetPrimary(PointerDown, PointerPosition);
+        into.SetSecondary(false, PointerPosition);
+    }
+}
