@@ -42,6 +42,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>
+    public Camera? MainCamera { get; internal set; }
+
     /// <summary>Holds the objects marked to survive scene loads.</summary>
     public Scene SurvivorScene { get; }
 
