@@ -25,7 +25,7 @@ public abstract class Behaviour
     public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject?.Name}' is not in a live scene.");
     public GameTime Time => Runtime.Time;
     public InputState Input => Runtime.Input;
-    public Services Services => Runtime.Services;
+    public Platform Platform => Runtime.Platform;
 
     internal bool IsCreated { get; private set; }
     internal bool HasStarted { get; set; }

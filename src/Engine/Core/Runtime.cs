@@ -19,10 +19,10 @@ public sealed class Runtime
     private int? _immediateLoad;
     private float _physicsAccumulator;
 
-    public Runtime(SceneList scenes, Services services, IInputSource? input = null)
+    public Runtime(SceneList scenes, Platform platform, IInputSource? input = null)
     {
         Scenes = scenes;
-        Services = services;
+        Platform = platform;
         InputSource = input ?? new ScriptedInput();
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
@@ -33,7 +33,7 @@ public sealed class Runtime
     }
 
     public SceneList Scenes { get; }
-    public Services Services { get; }
+    public Platform Platform { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public IInputSource InputSource { get; set; }
@@ -132,7 +132,7 @@ public sealed class Runtime
             ReportError(e, null);
         }
         Pass(_registry.Overlay.BeginPass(), BehaviourCallback.Overlay);
-        Services.EndFrame();
+        Platform.EndFrame();
         Time.EndFrame();
     }
 
@@ -141,7 +141,7 @@ public sealed class Runtime
     {
         EndScene(ActiveScene);
         EndScene(SurvivorScene);
-        Services.Shutdown();
+        Platform.Shutdown();
     }
 
     private void StartPass()
@@ -408,6 +408,6 @@ public sealed class Runtime
     {
         ErrorCount++;
         string where = source == null ? "the engine" : $"{source.GetType().Name} on '{source.SceneObject.Name}'";
-        Services.Log.Error($"Exception in {where}: {e}");
+        Platform.Log.Error($"Exception in {where}: {e}");
     }
 }

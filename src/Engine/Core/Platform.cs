@@ -4,7 +4,7 @@ using Swimmers.Engine.Storage;
 namespace Swimmers.Engine.Core;
 
 /// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, randomness, the log.</summary>
-public sealed class Services
+public sealed class Platform
 {
     public required SettingsStore Settings { get; init; }
     public IAnalyticsClient Analytics { get; init; } = new NullAnalyticsClient();
@@ -15,10 +15,10 @@ public sealed class Services
     public string? DataFolder { get; init; }
 
     /// <summary>In-memory services for tests and tools.</summary>
-    public static Services InMemory(int seed = 0, Log? log = null)
+    public static Platform InMemory(int seed = 0, Log? log = null)
     {
         log ??= Log.Quiet;
-        return new Services { Settings = SettingsStore.InMemory(log), Random = new GameRandom(seed), Log = log };
+        return new Platform { Settings = SettingsStore.InMemory(log), Random = new GameRandom(seed), Log = log };
     }
 
     internal void EndFrame()
