@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
+using Swimmers.Engine.Services;
+using Swimmers.Game.Effects;
+using Swimmers.Game.Screens;
+
+namespace Swimmers.Game.Progression;
+
+/// <summary>
+/// Keeps the player's progress and purse in the settings store, reports level start, completion and failure,
+/// and moves play from level to level: the next level loads in the background while the level-complete panel
+/// is up and replaces the scene when the player taps on.
+/// </summary>
+[RunOrder(-100)]
+public sealed class GameController : Behaviour
+{
+    public enum ReplayStates
+    {
+        Loop = 0,
+        Random = 1,
+    }
+
+    /// <summary>The level scenes loop back to this index once all have been played.</summary>
+    public const int LoopStartIndex = 3;
+
+    private const int ScoreLimit = 20;
+    private const int PurseLimit = 99999;
+
+    public static GameController? Instance;
+
+    public GameManager? manager;
+    public ReplayStates replayState = ReplayStates.Loop;
+    public int currentLevel = 1;
+    public int progressedLevels = 1;
+    public int progressedWeeks;
+    public int currentScore;
+    public int currentMoney;
+    public int highScore;
+    public int gemsCollected;
+    public Vector3 gravity = new(0f, -10f, 0f);
+    public bool hasStarted;
+    public UIController? ui;
+    public FloatVariable? timeElapsed;
+    public readonly EventHook OnLevelLoad = new();
+    public string? nextSceneName;
+    public SceneLoad? asyncNextScene;
+    public bool hasMinigames = true;
+
+    private IAnalyticsClient Analytics => Platform.Analytics;
+
+    protected override void OnCreate()
+    {
+        manager = GetBehaviourInParent<GameManager>();
+        ui = manager?.SceneObject.GetBehaviourInChildren<UIController>();
+        if (Time.TargetFrameRate != 60) Time.TargetFrameRate = 60;
+        Instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        Analytics.Initialize();
+        LoadPlayerData();
+        LoadLevelData();
+        ui?.UpdateLevelStats();
+        if (gravity != Vector3.Zero) Runtime.Physics.Gravity = gravity;
+    }
+
+    protected override void OnFrame()
+    {
+        if (timeElapsed != null) timeElapsed.Value += Time.DeltaTime;
+        if (Input.GetKeyDown(Key.F1)) CallRestart();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Analytics.RemoteConfigUpdated -= MyOnRemoteConfigsUpdateFunction;
+        if (Instance == this) Instance = null;
+    }
+
+    public void RestartLevel() => CallRestart();
+
+    public void RecordLevelFail() =>
+        Analytics.ProgressionEvent(ProgressionStatus.Fail, ProgressionText(progressedLevels));
+
+    public void SkipLevel()
+    {
+        IncrementGameProgress();
+        Invoke(OnNextButton, 0.1f);
+    }
+
+    public void OnNextButton() => LoadNextLevel();
+
+    public void LoadNextLevel()
+    {
+        if (asyncNextScene != null) asyncNextScene.AllowActivation = true;
+    }
+
+    public void UpdateScore(int income)
+    {
+        currentScore = ClampedAdd(currentScore, income, -ScoreLimit, ScoreLimit);
+        ui?.UpdateDeedMeter(income);
+    }
+
+    public void UpdateMoney(int income)
+    {
+        currentMoney = ClampedAdd(currentMoney, income, 0, PurseLimit);
+        SaveGameData();
+    }
+
+    public void UpdateGems(int income)
+    {
+        gemsCollected = ClampedAdd(gemsCollected, income, 0, PurseLimit);
+        SaveGameData();
+    }
+
+    public void UpdateHighScore(int score) => highScore = score;
+
+    public void ResetScore()
+    {
+        currentScore = 0;
+        SaveGameData();
+    }
+
+    /// <summary>Records a won level and starts loading the next one, held until the player taps on.</summary>
+    public void IncrementGameProgress()
+    {
+        var store = Platform.Settings;
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, ProgressionText(progressedLevels));
+        if (progressedLevels == Runtime.Scenes.Count - 2) Analytics.SetCustomDimension01("finished_game");
+        if (progressedLevels % 5 == 0) store.SetInt(SavedKeys.EnvIndex, store.GetInt(SavedKeys.EnvIndex) + 1);
+        currentLevel++;
+        progressedLevels++;
+        int index = GetNextLevelIndex();
+        store.SetInt(SavedKeys.LastScene, index);
+        SaveGameData();
+        AsyncLoadNextScene(index);
+    }
+
+    public void AsyncLoadNextScene(int index) =>
+        asyncNextScene = Runtime.LoadSceneInBackground(index, allowActivation: false);
+
+    private void LoadPlayerData()
+    {
+        var store = Platform.Settings;
+        if (store.Has(SavedKeys.CurrentLevel))
+        {
+            currentLevel = store.GetInt(SavedKeys.CurrentLevel);
+            progressedLevels = store.GetInt(SavedKeys.ProgressedLevels);
+            currentScore = store.GetInt(SavedKeys.CurrentScore);
+            currentMoney = store.GetInt(SavedKeys.CurrentMoney);
+            gemsCollected = store.GetInt(SavedKeys.GemsCollected);
+            highScore = store.GetInt(SavedKeys.HighScore);
+            progressedWeeks = progressedLevels / 7 + 1;
+        }
+        else
+        {
+            SaveGameData();
+            progressedWeeks = 1;
+            Analytics.SetCustomDimension01("new_user_tag");
+        }
+
+        if (store.Has(SavedKeys.CanSfx))
+        {
+            int stored = store.GetInt(SavedKeys.CanSfx);
+            Platform.Log.Error(stored.ToString(CultureInfo.InvariantCulture));
+            LoadSwitch(stored, on => manager!.canSFX = on, ui?.sfxBtn);
+        }
+        if (store.Has(SavedKeys.CanVibrate))
+            LoadSwitch(store.GetInt(SavedKeys.CanVibrate), on => manager!.canVibrate = on, ui?.vibrationBtn);
+
+        // One registration per controller; removed when the controller ends with its scene.
+        Analytics.RemoteConfigUpdated += MyOnRemoteConfigsUpdateFunction;
+        OnLevelLoad.Invoke();
+    }
+
+    private static void LoadSwitch(int stored, Action<bool> set, SceneObject? button)
+    {
+        bool on = SavedKeys.IsOn(stored);
+        set(on);
+        if (button != null) GameManager.ShowOffMark(button, !on);
+    }
+
+    private void LoadLevelData()
+    {
+        var store = Platform.Settings;
+        int activeIndex = Runtime.ActiveScene.BuildIndex;
+        if (!store.Has(SavedKeys.LastScene)) store.SetInt(SavedKeys.LastScene, 1);
+        else if (activeIndex != 0) store.SetInt(SavedKeys.LastScene, activeIndex);
+
+        var loader = SceneObject.GetBehaviour<LevelLoader>();
+        if (loader != null) loader.LoadLevel();
+        else Analytics.ProgressionEvent(ProgressionStatus.Start, ProgressionText(progressedLevels));
+    }
+
+    private void CallRestart() => Runtime.LoadScene(Runtime.ActiveScene.BuildIndex);
+
+    private void SaveGameData()
+    {
+        var store = Platform.Settings;
+        store.SetInt(SavedKeys.CurrentLevel, currentLevel);
+        store.SetInt(SavedKeys.ProgressedLevels, progressedLevels);
+        store.SetInt(SavedKeys.CurrentScore, currentScore);
+        store.SetInt(SavedKeys.CurrentMoney, currentMoney);
+        store.SetInt(SavedKeys.GemsCollected, gemsCollected);
+        store.SetInt(SavedKeys.HighScore, highScore);
+    }
+
+    /// <summary>The level scenes are 1..N−2; after the last one play loops from <see cref="LoopStartIndex"/>.</summary>
+    private int GetNextLevelIndex()
+    {
+        int lastLevel = Runtime.Scenes.Count - 2;
+        if (currentLevel > lastLevel)
+        {
+            currentLevel = LoopStartIndex;
+            return LoopStartIndex;
+        }
+        return currentLevel;
+    }
+
+    private static void MyOnRemoteConfigsUpdateFunction()
+    {
+        var controller = Instance;
+        if (controller == null) return;
+        var analytics = controller.Analytics;
+        if (!analytics.RemoteConfigReady) return;
+        if (analytics.GetRemoteValue("has_mini") == "false") controller.hasMinigames = false;
+    }
+
+    private static string ProgressionText(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Adds in 64 bits so a huge stored value cannot wrap before the clamp.</summary>
+    private static int ClampedAdd(int value, int income, int lo, int hi) => (int)Math.Clamp((long)value + income, lo, hi);
+}

@@ -1,0 +1,42 @@
+using Swimmers.Engine.Core;
+using Swimmers.Game.Screens;
+
+namespace Swimmers.Game.Progression;
+
+/// <summary>The root of a scene's game hierarchy: holds the sound and vibration switches and the bonus flag.</summary>
+[RunOrder(-200)]
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? Instance;
+
+    public UIController? ui;
+    public GameController? gc;
+    public bool isBonus;
+    public bool canSFX = true;
+    public bool canVibrate = true;
+
+    protected override void OnCreate()
+    {
+        ui = SceneObject.GetBehaviourInChildren<UIController>();
+        gc = FindInScene<GameController>();
+        Instance = this;
+    }
+
+    public void ToggleVibrations()
+    {
+        canVibrate = !canVibrate;
+        ShowOffMark(ui!.vibrationBtn!, !canVibrate);
+        Platform.Settings.SetInt(SavedKeys.CanVibrate, SavedKeys.FromBool(canVibrate));
+    }
+
+    public void ToggleSFX()
+    {
+        canSFX = !canSFX;
+        ShowOffMark(ui!.sfxBtn!, !canSFX);
+        Platform.Settings.SetInt(SavedKeys.CanSfx, SavedKeys.FromBool(canSFX));
+    }
+
+    /// <summary>A settings button's child 1 is its off mark.</summary>
+    internal static void ShowOffMark(SceneObject button, bool off) =>
+        button.Transform.GetChild(1).SceneObject.SetActive(off);
+}
