@@ -129,7 +129,15 @@ public sealed class Runtime
             ReportError(e, null);
         }
         Pass(_registry.Overlay.BeginPass(), BehaviourCallback.Overlay);
-        Services.EndFrame();
+        // Remote-configuration callbacks are game code: guarded like the behaviours.
+        try
+        {
+            Services.EndFrame();
+        }
+        catch (Exception e)
+        {
+            ReportError(e, null);
+        }
         Time.EndFrame();
     }
 
@@ -138,7 +146,14 @@ public sealed class Runtime
     {
         EndScene(ActiveScene);
         EndScene(SurvivorScene);
-        Services.Shutdown();
+        try
+        {
+            Services.Shutdown();
+        }
+        catch (Exception e)
+        {
+            ReportError(e, null);
+        }
     }
 
     private void StartPass()
