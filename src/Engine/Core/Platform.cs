@@ -14,11 +14,32 @@ public sealed class Platform
     /// <summary>The folder the game keeps its files in; null when nothing is kept on disk.</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>In-memory services for tests and tools.</summary>
+    /// <summary>In-memory services for tests and tools; analytics are recorded (see <see cref="RecordingAnalyticsClient"/>).</summary>
     public static Platform InMemory(int seed = 0, Log? log = null)
     {
         log ??= Log.Quiet;
-        return new Platform { Settings = SettingsStore.InMemory(log), Random = new GameRandom(seed), Log = log };
+        return new Platform
+        {
+            Settings = SettingsStore.InMemory(log),
+            Analytics = new RecordingAnalyticsClient(),
+            Random = new GameRandom(seed),
+            Log = log,
+        };
+    }
+
+    /// <summary>Platform that keep their files in <paramref name="folder"/> (created if missing): settings and analytics.</summary>
+    public static Platform ForDataFolder(string folder, int seed, Log log)
+    {
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+        return new Platform
+        {
+            Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
+            Analytics = new FileAnalyticsClient(folder, log),
+            Random = new GameRandom(seed),
+            Log = log,
+            DataFolder = folder,
+        };
     }
 
     internal void EndFrame()

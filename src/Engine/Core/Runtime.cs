@@ -132,7 +132,15 @@ public sealed class Runtime
             ReportError(e, null);
         }
         Pass(_registry.Overlay.BeginPass(), BehaviourCallback.Overlay);
-        Platform.EndFrame();
+        // Remote-configuration callbacks are game code: guarded like the behaviours.
+        try
+        {
+            Platform.EndFrame();
+        }
+        catch (Exception e)
+        {
+            ReportError(e, null);
+        }
         Time.EndFrame();
     }
 
@@ -141,7 +149,14 @@ public sealed class Runtime
     {
         EndScene(ActiveScene);
         EndScene(SurvivorScene);
-        Platform.Shutdown();
+        try
+        {
+            Platform.Shutdown();
+        }
+        catch (Exception e)
+        {
+            ReportError(e, null);
+        }
     }
 
     private void StartPass()

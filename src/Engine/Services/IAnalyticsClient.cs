@@ -10,10 +10,16 @@ public enum ProgressionStatus
 /// <summary>The analytics service the game reports to, with its remote configuration.</summary>
 public interface IAnalyticsClient
 {
+    /// <summary>Starts the service and the loading of the remote configuration; the game calls it before reporting.</summary>
     void Initialize();
+
+    /// <summary>Reports a progression event carrying one progression text.</summary>
     void ProgressionEvent(ProgressionStatus status, string progression);
+
+    /// <summary>Sets custom dimension 01 for this user.</summary>
     void SetCustomDimension01(string value);
 
+    /// <summary>Whether the remote configuration has loaded (possibly with no values).</summary>
     bool RemoteConfigReady { get; }
 
     /// <summary>The remote value as text, or null when the key is absent.</summary>

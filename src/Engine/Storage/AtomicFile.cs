@@ -1,0 +1,53 @@
+using System.Text;
+
+namespace Swimmers.Engine.Storage;
+
+/// <summary>
+/// Replaces a file as a whole: the new content goes to a temporary file next to the target, is flushed to
+/// disk, then renamed over the target. A crash at any moment leaves either the old file or the new one.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
+    public static string TemporaryPathFor(string path) => path + ".tmp";
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/>, encoded as UTF-8 without a byte-order mark.</summary>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoMark.GetBytes(text));
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
+    {
+        // One fixed temporary name: a write cut short by a crash is simply overwritten by the next one.
+        string temporary = TemporaryPathFor(path);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,68 @@
+namespace Swimmers.Engine.Storage;
+
+/// <summary>
+/// Finds the folder the game keeps its files in: an explicit folder, else <c>SWIMMERS_DATA_DIR</c>, else the
+/// user's data home (<c>$XDG_DATA_HOME/Swimmers</c> or <c>~/.local/share/Swimmers</c>; <c>%APPDATA%\Swimmers</c>
+/// on Windows).
+/// </summary>
+public sealed class DataFolder
+{
+    /// <summary>The environment variable that names the data folder when no explicit folder is given.</summary>
+    public const string EnvironmentVariable = "SWIMMERS_DATA_DIR";
+
+    private const string AppFolderName = "Swimmers";
+
+    private readonly Func<string, string?> _environment;
+    private readonly bool _isWindows;
+    private readonly string _homeFallback;
+
+    /// <param name="environment">Looks up an environment variable; null when unset.</param>
+    /// <param name="isWindows">Whether to follow the Windows layout.</param>
+    /// <param name="homeFallback">The user's home folder, used when the environment names none.</param>
+    public DataFolder(Func<string, string?> environment, bool isWindows, string homeFallback)
+    {
+        _environment = environment;
+        _isWindows = isWindows;
+        _homeFallback = homeFallback;
+    }
+
+    /// <summary>The rules applied to this process's environment and platform.</summary>
+    public static DataFolder ForThisMachine() =>
+        new(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The full path of the data folder, without touching the disk.</summary>
+    public string Locate(string? explicitFolder = null)
+    {
+        if (!string.IsNullOrEmpty(explicitFolder)) return Path.GetFullPath(explicitFolder);
+        string? named = Variable(EnvironmentVariable);
+        if (named != null) return Path.GetFullPath(named);
+        return Path.GetFullPath(Path.Combine(UserDataHome(), AppFolderName));
+    }
+
+    /// <summary>Locates the data folder and creates it if missing; returns its full path.</summary>
+    public string Prepare(string? explicitFolder = null)
+    {
+        string folder = Locate(explicitFolder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private string UserDataHome()
+    {
+        if (_isWindows)
+            return Variable("APPDATA") ?? Path.Combine(Home(), "AppData", "Roaming");
+        // A relative XDG_DATA_HOME is invalid and ignored, as the base-directory rules say.
+        string? xdg = Variable("XDG_DATA_HOME");
+        if (xdg != null && Path.IsPathRooted(xdg)) return xdg;
+        return Path.Combine(Home(), ".local", "share");
+    }
+
+    private string Home() => Variable(_isWindows ? "USERPROFILE" : "HOME") ?? _homeFallback;
+
+    private string? Variable(string name)
+    {
+        string? value = _environment(name);
+        return string.IsNullOrEmpty(value) ? null : value;
+    }
+}

@@ -1,0 +1,62 @@
+using Swimmers.Engine.Storage;
+
+namespace Swimmers.Engine.Tests.Storage;
+
+public class DataFolderTests
+{
+    private const string Home = "/home/ada";
+
+    private static DataFolder Rules(bool isWindows, params (string Name, string Value)[] variables)
+    {
+        var table = variables.ToDictionary(v => v.Name, v => v.Value);
+        return new DataFolder(name => table.TryGetValue(name, out string? v) ? v : null, isWindows, Home);
+    }
+
+    [Fact]
+    public void An_explicit_folder_wins_over_everything()
+    {
+        var rules = Rules(false, ("SWIMMERS_DATA_DIR", "/from/env"), ("XDG_DATA_HOME", "/xdg"));
+        Assert.Equal("/given/dir", rules.Locate("/given/dir"));
+    }
+
+    [Theory]
+    [InlineData("/from/env", "/xdg", "/from/env")]
+    [InlineData(null, "/xdg", "/xdg/Swimmers")]
+    [InlineData("", "/xdg", "/xdg/Swimmers")]
+    [InlineData(null, null, Home + "/.local/share/Swimmers")]
+    [InlineData(null, "", Home + "/.local/share/Swimmers")]
+    [InlineData(null, "relative/xdg", Home + "/.local/share/Swimmers")]
+    public void Unix_order_is_variable_then_xdg_then_home(string? swimmersDir, string? xdgDataHome, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return; // Unix paths do not resolve the same way there.
+        var variables = new List<(string, string)>();
+        if (swimmersDir != null) variables.Add(("SWIMMERS_DATA_DIR", swimmersDir));
+        if (xdgDataHome != null) variables.Add(("XDG_DATA_HOME", xdgDataHome));
+        Assert.Equal(expected, Rules(false, variables.ToArray()).Locate(null));
+    }
+
+    [Fact]
+    public void Home_comes_from_the_environment_before_the_fallback()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal("/home/other/.local/share/Swimmers", Rules(false, ("HOME", "/home/other")).Locate());
+    }
+
+    [Fact]
+    public void Windows_uses_appdata_and_ignores_xdg()
+    {
+        var rules = Rules(true, ("APPDATA", Path.Combine(Path.GetTempPath(), "Roaming")), ("XDG_DATA_HOME", "/xdg"));
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "Roaming", "Swimmers"), rules.Locate());
+    }
+
+    [Fact]
+    public void Prepare_creates_the_folder_and_returns_its_full_path()
+    {
+        using var temp = new TempFolder();
+        string wanted = Path.Combine(temp.Path, "nested", "data");
+        string folder = Rules(false, ("SWIMMERS_DATA_DIR", wanted)).Prepare();
+        Assert.Equal(Path.GetFullPath(wanted), folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal(folder, Rules(false).Prepare(wanted)); // already there: no error
+    }
+}

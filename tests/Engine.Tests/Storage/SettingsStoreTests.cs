@@ -1,0 +1,243 @@
+using System.Text.Json;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Storage;
+
+namespace Swimmers.Engine.Tests.Storage;
+
+public class SettingsStoreTests
+{
+    /// <summary>The file's keys and values in file order, read independently of the store.</summary>
+    private static List<(string Key, int Value)> ReadFile(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
+        return document.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.GetInt32())).ToList();
+    }
+
+    [Fact]
+    public void Writes_are_seen_at_once_and_absent_keys_read_zero()
+    {
+        var store = SettingsStore.InMemory();
+        Assert.False(store.Has("currentLevel"));
+        Assert.Equal(0, store.GetInt("currentLevel"));
+
+        store.SetInt("currentLevel", 4);
+        store.SetInt("CurrentLevel", -7); // keys are case-sensitive
+
+        Assert.True(store.Has("currentLevel"));
+        Assert.Equal(4, store.GetInt("currentLevel"));
+        Assert.Equal(-7, store.GetInt("CurrentLevel"));
+        Assert.True(store.HasUnsavedChanges);
+        store.FlushIfChanged();
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_is_not_created_until_something_changes()
+    {
+        using var temp = new TempFolder();
+        var log = new LogCapture();
+        string path = temp.File(SettingsStore.FileName);
+
+        var store = SettingsStore.Open(path, log.Log);
+        store.FlushIfChanged();
+
+        Assert.Empty(store.Values);
+        Assert.False(File.Exists(path));
+        Assert.Empty(log.Entries);
+        Assert.Equal(path, store.FilePath);
+    }
+
+    [Fact]
+    public void Saved_values_come_back_in_first_written_order()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        var store = SettingsStore.Open(path, Log.Quiet);
+        store.SetInt("zeta", int.MaxValue);
+        store.SetInt("alpha", int.MinValue);
+        store.SetInt("key with \"quotes\" and ü", 3);
+        store.SetInt("zeta", 1); // an update keeps the key's place
+        store.FlushIfChanged();
+
+        var expected = new List<(string, int)> { ("zeta", 1), ("alpha", int.MinValue), ("key with \"quotes\" and ü", 3) };
+        Assert.Equal(expected, ReadFile(path));
+
+        var reopened = SettingsStore.Open(path, Log.Quiet);
+        reopened.SetInt("omega", 9);
+        reopened.FlushIfChanged();
+        expected.Add(("omega", 9));
+        Assert.Equal(expected, ReadFile(path));
+        Assert.Equal(int.MinValue, reopened.GetInt("alpha"));
+    }
+
+    [Theory]
+    [InlineData("{}", 0, 0)]
+    [InlineData("  \n{ \"a\" : -1 ,\n\"b\":2 }\n ", 2, -1)]
+    [InlineData("\uFEFF{\"a\":1}", 1, 1)]
+    [InlineData("{\"a\":1,\"a\":5}", 1, 5)] // a repeated key: the last one counts
+    public void Hand_edited_but_valid_files_load(string content, int count, int a)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        File.WriteAllText(path, content);
+        var log = new LogCapture();
+
+        var store = SettingsStore.Open(path, log.Log);
+
+        Assert.Equal(count, store.Values.Count);
+        Assert.Equal(a, store.GetInt("a"));
+        Assert.Empty(log.Warnings());
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(path)); // loading leaves the file as it was
+    }
+
+    [Fact]
+    public void The_file_is_written_only_when_something_changed()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        var store = SettingsStore.Open(path, Log.Quiet);
+        store.SetInt("a", 1);
+        store.FlushIfChanged();
+        Assert.True(File.Exists(path));
+
+        File.Delete(path);
+        store.SetInt("a", 1); // same value: no change
+        store.FlushIfChanged();
+        Assert.False(File.Exists(path));
+
+        store.SetInt("a", 2);
+        store.FlushIfChanged();
+        Assert.Equal(new List<(string, int)> { ("a", 2) }, ReadFile(path));
+    }
+
+    private sealed class FrameWriter : Behaviour
+    {
+        public int Frame;
+
+        protected internal override void OnFrame()
+        {
+            Frame++;
+            if (Frame != 2) Platform.Settings.SetInt("frame", Frame);
+        }
+
+        protected internal override void OnDestroyed() => Platform.Settings.SetInt("closed", 1);
+    }
+
+    [Fact]
+    public void A_running_game_saves_at_the_end_of_each_frame_that_changed_something_and_on_exit()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        var services = Platform.ForDataFolder(temp.Path, 0, Log.Quiet);
+        var rt = new Runtime(new SceneList().Add("s", s => s.Create("writer").AddBehaviour<FrameWriter>()), services);
+        rt.LoadScene(0);
+
+        rt.Step(1f / 60);
+        Assert.Equal(new List<(string, int)> { ("frame", 1) }, ReadFile(path));
+        Assert.False(services.Settings.HasUnsavedChanges);
+
+        File.Delete(path);
+        rt.Step(1f / 60); // frame 2 writes nothing
+        Assert.False(File.Exists(path));
+
+        rt.Step(1f / 60);
+        Assert.Equal(new List<(string, int)> { ("frame", 3) }, ReadFile(path));
+
+        rt.Shutdown();
+        Assert.Equal(new List<(string, int)> { ("frame", 3), ("closed", 1) }, ReadFile(path));
+        Assert.Equal(0, rt.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"a\":1")]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"a\":\"x\"}")]
+    [InlineData("{\"a\":1.5}")]
+    [InlineData("{\"a\":99999999999}")]
+    [InlineData("{\"a\":{\"b\":1}}")]
+    [InlineData("{\"a\":1} {\"b\":2}")]
+    [InlineData("7")]
+    public void A_bad_file_is_kept_aside_with_one_warning_and_the_store_starts_empty(string content)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        File.WriteAllText(path, content);
+        var log = new LogCapture();
+
+        var store = SettingsStore.Open(path, log.Log);
+
+        Assert.Empty(store.Values);
+        Assert.False(File.Exists(path));
+        string aside = Assert.Single(Directory.GetFiles(temp.Path, SettingsStore.FileName + ".bad-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        string warning = Assert.Single(log.Entries).Message;
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
+        Assert.Contains(path, warning);
+        Assert.Contains(aside, warning);
+
+        store.SetInt("a", 3);
+        store.FlushIfChanged();
+        Assert.Equal(new List<(string, int)> { ("a", 3) }, ReadFile(path));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Bad_files_moved_aside_in_the_same_second_keep_distinct_names()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(path, "broken " + i);
+            SettingsStore.Open(path, Log.Quiet);
+        }
+
+        var kept = Directory.GetFiles(temp.Path, SettingsStore.FileName + ".bad-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "broken 0", "broken 1", "broken 2" }, kept);
+    }
+
+    [Fact]
+    public void A_failing_save_warns_once_keeps_the_changes_and_succeeds_later()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        Directory.CreateDirectory(path); // the file cannot be put where a folder stands
+        var log = new LogCapture();
+        var store = SettingsStore.Open(path, log.Log);
+
+        store.SetInt("a", 1);
+        store.FlushIfChanged();
+        store.SetInt("a", 2);
+        store.FlushIfChanged();
+
+        Assert.Single(log.Warnings());
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(2, store.GetInt("a"));
+
+        Directory.Delete(path);
+        store.FlushIfChanged();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(new List<(string, int)> { ("a", 2) }, ReadFile(path));
+        Assert.Single(log.Warnings());
+    }
+
+    [Fact]
+    public void Nothing_is_allocated_by_a_frame_end_without_changes()
+    {
+        using var temp = new TempFolder();
+        var store = SettingsStore.Open(temp.File(SettingsStore.FileName), Log.Quiet);
+        store.SetInt("a", 1);
+        store.FlushIfChanged();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            store.SetInt("a", 1);
+            store.FlushIfChanged();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
