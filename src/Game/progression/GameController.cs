@@ -187,7 +187,7 @@ public sealed class GameController : Behaviour
         var store = Platform.Settings;
         int activeIndex = Runtime.ActiveScene.BuildIndex;
         if (!store.Has(SavedKeys.LastScene)) store.SetInt(SavedKeys.LastScene, 1);
-        else if (activeIndex != 0) store.SetInt(SavedKeys.LastScene, activeIndex);
+        if (activeIndex != 0) store.SetInt(SavedKeys.LastScene, activeIndex);
 
         var loader = SceneObject.GetBehaviour<LevelLoader>();
         if (loader != null) loader.LoadLevel();

@@ -1,0 +1,54 @@
+using Swimmers.Engine.Core;
+
+namespace Swimmers;
+
+public static class Program
+{
+    /// <summary>Frames a headless run takes when neither --frames nor --levels bounds it.</summary>
+    private const int DefaultHeadlessFrames = 600;
+
+    /// <summary>A bound on runs that end by levels, so a stuck level cannot run for ever.</summary>
+    private const int FramesPerLevelLimit = 60 * 60 * 3;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+
+        var log = new Log();
+        GameSession session;
+        try
+        {
+            session = GameSession.Create(options, log);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        return options.Headless ? RunHeadless(session, options) : WindowRun.Run(session, options);
+    }
+
+    private static int RunHeadless(GameSession session, ProgramOptions options)
+    {
+        var host = new HeadlessHost(session.Runtime);
+        int frames = options.Frames ?? (options.Levels is int levels ? levels * FramesPerLevelLimit : DefaultHeadlessFrames);
+        for (int i = 0; i < frames; i++)
+        {
+            if (options.Levels is int wanted && session.Tally.Played >= wanted) break;
+            host.Step();
+        }
+        session.Runtime.Shutdown();
+        Console.WriteLine(RunSummary.From(session.Runtime, session.Tally, host.MedianFrameMilliseconds()).ToJson());
+        return 0;
+    }
+}

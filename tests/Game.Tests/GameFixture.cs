@@ -1,0 +1,42 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Services;
+using Swimmers.Game.Content;
+using Swimmers.Game.Progression;
+
+namespace Swimmers.Game.Tests;
+
+/// <summary>A headless runtime over a scene list, with an in-memory store and recorded analytics.</summary>
+internal sealed class GameFixture
+{
+    public GameFixture(SceneList scenes, Action<Engine.Storage.SettingsStore>? seed = null, int firstScene = 0)
+    {
+        Platform = Platform.InMemory();
+        seed?.Invoke(Platform.Settings);
+        Runtime = new Runtime(scenes, Platform);
+        Host = new HeadlessHost(Runtime);
+        Runtime.LoadScene(firstScene);
+        Host.Step();
+    }
+
+    public Platform Platform { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public RecordingAnalyticsClient Analytics => (RecordingAnalyticsClient)Platform.Analytics;
+    public Engine.Storage.SettingsStore Store => Platform.Settings;
+    public GameController Controller => Runtime.ActiveScene.FindBehaviour<GameController>()!;
+    public GameManager Manager => Runtime.ActiveScene.FindBehaviour<GameManager>()!;
+
+    public IEnumerable<AnalyticsEvent> Progressions(ProgressionStatus status) =>
+        Analytics.Events.Where(e => e.Status == status);
+
+    /// <summary>Scenes with only the game hierarchy: index 0 with the level loader, then levels, then the end scene.</summary>
+    public static SceneList SpineScenes(int count)
+    {
+        var content = new GameContent();
+        var scenes = new SceneList();
+        scenes.Add("StartUp", s => GameHierarchy.Build(s, content, withScreens: false).Controller.SceneObject.AddBehaviour<LevelLoader>());
+        for (int i = 1; i < count - 1; i++) scenes.Add("Level" + i, s => GameHierarchy.Build(s, content, withScreens: true));
+        scenes.Add(GameContent.EndSceneName, s => GameHierarchy.Build(s, content, withScreens: true));
+        return scenes;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Swimmers.Game.Tests.Swimmers;
+
+public class ProgramTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("swimmers-program-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void A_headless_run_prints_its_summary_and_leaves_the_first_run_files()
+    {
+        var (code, stdout, _) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", _data);
+        Assert.Equal(0, code);
+
+        var summary = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
+        foreach (var field in new[] { "levels_played", "levels_won", "levels_lost", "money", "gems", "frames", "ms_per_frame_median", "errors" })
+            Assert.True(summary.TryGetProperty(field, out _), field);
+        Assert.Equal(120, summary.GetProperty("frames").GetInt32());
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "settings.json"))).RootElement;
+        foreach (var key in new[] { "currentLevel", "progressedLevels", "currentScore", "currentMoney", "gemsCollected", "highScore", "LastScene" })
+            Assert.True(settings.TryGetProperty(key, out _), key);
+        string analytics = File.ReadAllText(Path.Combine(_data, "analytics.jsonl"));
+        Assert.Contains("\"new_user_tag\"", analytics);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "0")]
+    [InlineData("--members", "501")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void Bad_command_lines_are_refused_with_exit_code_2(params string[] args)
+    {
+        var (code, stdout, stderr) = ProgramRun.Run(args);
+        Assert.Equal(2, code);
+        Assert.False(string.IsNullOrWhiteSpace(stderr));
+        Assert.True(string.IsNullOrWhiteSpace(stdout));
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var (code, stdout, _) = ProgramRun.Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--reset", "--screenshot", "--help" })
+            Assert.Contains(option, stdout);
+    }
+
+    [Fact]
+    public void Reset_forgets_saved_progress()
+    {
+        File.WriteAllText(Path.Combine(_data, "settings.json"), "{\"currentLevel\": 5, \"LastScene\": 5, \"currentMoney\": 77}");
+        var (code, stdout, _) = ProgramRun.Run("--headless", "--frames", "5", "--reset", "--data-dir", _data);
+        Assert.Equal(0, code);
+        Assert.Contains("\"money\":0", stdout);
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "settings.json"))).RootElement;
+        Assert.Equal(1, settings.GetProperty("LastScene").GetInt32());
+    }
+}
