@@ -2,11 +2,23 @@ using System.Numerics;
 
 namespace Swimmers.Engine.Mathematics;
 
-/// <summary>Rotation helpers. Euler angles are in degrees and applied Z, then X, then Y.</summary>
+/// <summary>
+/// Rotation helpers. Euler angles are in degrees and applied Z, then X, then Y. Forward is +Z, up is +Y, right is +X.
+/// Quaternion products follow System.Numerics: in <c>a * b</c>, <c>b</c> is applied first.
+/// </summary>
 public static class Rotations
 {
+    /// <summary>Degrees to radians factor.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Radians to degrees factor.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
+
+    // Below this squared length a direction or axis counts as zero.
+    private const float ZeroLengthSquared = 1e-12f;
+    // Quaternions whose |dot| exceeds this are treated as the same rotation.
+    private const float SameRotationDot = 1f - 1e-6f;
+    // A helper axis whose component along a unit direction stays below this is far enough from parallel to cross with it.
+    private const float NotParallel = 0.9f;
 
     /// <summary>The rotation for Euler angles in degrees (roll about Z first, then pitch about X, then yaw about Y).</summary>
     public static Quaternion FromEuler(Vector3 degrees)
@@ -17,6 +29,7 @@ public static class Rotations
         return Quaternion.Normalize(y * x * z);
     }
 
+    /// <inheritdoc cref="FromEuler(Vector3)"/>
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees, each read in 0..360, that <see cref="FromEuler(Vector3)"/> turns back into <paramref name="q"/>.</summary>
@@ -42,7 +55,7 @@ public static class Rotations
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
-    /// <summary>An angle in degrees brought into 0..360.</summary>
+    /// <summary>An angle in degrees brought into 0..360 (360 itself becomes 0).</summary>
     public static float Wrap360(float degrees)
     {
         float a = degrees % 360f;
@@ -50,13 +63,22 @@ public static class Rotations
         return a >= 360f ? 0f : a;
     }
 
+    /// <summary>Each component of <paramref name="degrees"/> brought into 0..360.</summary>
+    public static Vector3 Wrap360(Vector3 degrees) => new(Wrap360(degrees.X), Wrap360(degrees.Y), Wrap360(degrees.Z));
+
+    /// <summary>
+    /// The Euler angles <see cref="ToEuler"/> reports for the rotation that <paramref name="degrees"/> describe.
+    /// Different triples can describe one rotation (pitch past 90, for instance); this picks the one a transform reads back.
+    /// </summary>
+    public static Vector3 CanonicalEuler(Vector3 degrees) => ToEuler(FromEuler(degrees));
+
     /// <summary>The rotation whose forward (+Z) axis points along <paramref name="forward"/> and whose up axis leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
-        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        if (forward.LengthSquared() < ZeroLengthSquared) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f)
+        if (r.LengthSquared() < ZeroLengthSquared)
         {
             // Up hint parallel to forward: pick any perpendicular right axis.
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f);
@@ -69,5 +91,69 @@ public static class Rotations
             f.X, f.Y, f.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>The rotation by <paramref name="degrees"/> about <paramref name="axis"/> (any length; a zero axis gives identity).</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    {
+        if (axis.LengthSquared() < ZeroLengthSquared) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+    }
+
+    /// <summary>The smallest rotation that turns direction <paramref name="from"/> onto direction <paramref name="to"/>.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < ZeroLengthSquared || to.LengthSquared() < ZeroLengthSquared) return Quaternion.Identity;
+        var f = Vector3.Normalize(from);
+        var t = Vector3.Normalize(to);
+        float dot = Vector3.Dot(f, t);
+        if (dot >= SameRotationDot) return Quaternion.Identity;
+        if (dot <= -SameRotationDot)
+        {
+            // Opposite directions: any axis perpendicular to from gives a half turn.
+            var axis = Vector3.Cross(MathF.Abs(f.X) < NotParallel ? Vector3.UnitX : Vector3.UnitY, f);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        // The quaternion (cross, 1 + dot) is the half-way rotation doubled; normalising yields the exact one.
+        var c = Vector3.Cross(f, t);
+        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+    }
+
+    /// <summary>The angle in degrees (0..180) of the turn between rotations <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float lengths = a.Length() * b.Length();
+        if (lengths < ZeroLengthSquared) return 0f;
+        float dot = MathF.Abs(Quaternion.Dot(a, b)) / lengths;
+        if (dot >= SameRotationDot) return 0f;
+        return 2f * MathF.Acos(MathF.Min(dot, 1f)) * Rad2Deg;
+    }
+
+    /// <summary>Spherical interpolation along the shorter arc, with <paramref name="t"/> clamped to 0..1.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Numeric.Clamp01(t));
+
+    /// <summary>Spherical interpolation along the shorter arc; <paramref name="t"/> outside 0..1 keeps turning past the ends.</summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, t));
+
+    /// <summary>Normalised linear interpolation along the shorter arc, with <paramref name="t"/> clamped to 0..1. Cheaper than slerp, uneven in speed.</summary>
+    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Lerp(a, b, Numeric.Clamp01(t)));
+
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = Angle(from, to);
+        if (angle == 0f) return Quaternion.Normalize(to);
+        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>
+    /// A pose at <paramref name="position"/> with <paramref name="rotation"/>, orbited by <paramref name="degrees"/> about a world
+    /// <paramref name="axis"/> through <paramref name="point"/>: both the position and the facing turn.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) RotateAround(
+        Vector3 position, Quaternion rotation, Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = AngleAxis(degrees, axis);
+        return (point + Vector3.Transform(position - point, turn), Quaternion.Normalize(turn * rotation));
     }
 }

@@ -1,0 +1,92 @@
+namespace Swimmers.Engine.Mathematics;
+
+/// <summary>
+/// Scalar helpers shared by the whole game. Floats are 32-bit; angles are in degrees.
+/// </summary>
+public static class Numeric
+{
+    // Relative tolerance of Approximately: a few float ulps around 1.
+    private const float RelativeTolerance = 1e-6f;
+    private const float AbsoluteTolerance = float.Epsilon * 8f;
+    private const float FullTurn = 360f;
+    private const float HalfTurn = 180f;
+
+    /// <summary>
+    /// <paramref name="lo"/> when <paramref name="v"/> is below it, <paramref name="hi"/> when above it, else <paramref name="v"/>.
+    /// The low bound is tested first, so with lo greater than hi a value below lo yields lo. Never throws.
+    /// </summary>
+    public static float Clamp(float v, float lo, float hi)
+    {
+        if (v < lo) return lo;
+        if (v > hi) return hi;
+        return v;
+    }
+
+    /// <inheritdoc cref="Clamp(float, float, float)"/>
+    public static int Clamp(int v, int lo, int hi)
+    {
+        if (v < lo) return lo;
+        if (v > hi) return hi;
+        return v;
+    }
+
+    /// <summary><paramref name="v"/> clamped to 0..1.</summary>
+    public static float Clamp01(float v) => Clamp(v, 0f, 1f);
+
+    /// <summary>Linear interpolation from <paramref name="a"/> to <paramref name="b"/>, with <paramref name="t"/> clamped to 0..1.</summary>
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>Linear interpolation from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> outside 0..1 extrapolates.</summary>
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Where <paramref name="v"/> lies between <paramref name="a"/> and <paramref name="b"/>: (v − a)/(b − a) clamped to 0..1, or 0 when a = b.</summary>
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
+
+    /// <summary>The nearest integer, halves to even (0.5 → 0, 1.5 → 2, −2.5 → −2).</summary>
+    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+
+    /// <summary>The integer part, toward zero (1.9 → 1, −1.9 → −1).</summary>
+    public static int TruncateToInt(float v) => (int)v;
+
+    /// <summary>1 for zero and positive values, −1 for negative ones. Zero counts as positive so that a sign can always scale a direction.</summary>
+    public static float Sign(float v) => v >= 0f ? 1f : -1f;
+
+    /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta)
+    {
+        if (MathF.Abs(target - current) <= maxDelta) return target;
+        return current + Sign(target - current) * maxDelta;
+    }
+
+    /// <summary>True when <paramref name="a"/> and <paramref name="b"/> differ by no more than float rounding would explain.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) <= MathF.Max(RelativeTolerance * MathF.Max(MathF.Abs(a), MathF.Abs(b)), AbsoluteTolerance);
+
+    /// <summary>Wraps <paramref name="t"/> into 0..<paramref name="length"/> (like a modulo that is never negative).</summary>
+    public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
+
+    /// <summary>Bounces <paramref name="t"/> back and forth between 0 and <paramref name="length"/>.</summary>
+    public static float PingPong(float t, float length)
+    {
+        t = Repeat(t, length * 2f);
+        return length - MathF.Abs(t - length);
+    }
+
+    /// <summary>The shortest signed turn in degrees from <paramref name="current"/> to <paramref name="target"/>, in −180..180.</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        float delta = Repeat(target - current, FullTurn);
+        return delta > HalfTurn ? delta - FullTurn : delta;
+    }
+
+    /// <summary>Interpolates angles in degrees along the shorter arc, with <paramref name="t"/> clamped to 0..1. The result is not wrapped.</summary>
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
+
+    /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> (degrees) along the shorter arc by at most <paramref name="maxDelta"/>.</summary>
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        float delta = DeltaAngle(current, target);
+        if (MathF.Abs(delta) <= maxDelta) return target;
+        return current + Sign(delta) * maxDelta;
+    }
+}
