@@ -70,9 +70,8 @@ public sealed class Runtime
     public SceneLoad LoadSceneInBackground(int index, bool allowActivation)
     {
         if (!Scenes.Contains(index)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} in a list of {Scenes.Count}.");
-        SceneLoad? load = null;
-        var task = Task.Run(() => Scenes.Build(index, f => load!.BuildFraction = f));
-        load = new SceneLoad(index, task, allowActivation);
+        var load = new SceneLoad(index, allowActivation);
+        load.Begin(l => Scenes.Build(index, f => l.BuildFraction = f));
         _loads.Add(load);
         return load;
     }

@@ -15,14 +15,16 @@ public enum SceneLoadState
 public sealed class SceneLoad
 {
     private const float ReadyProgress = 0.9f;
-    private readonly Task<Scene> _task;
+    private Task<Scene> _task = System.Threading.Tasks.Task.FromException<Scene>(new InvalidOperationException("The load has not started."));
 
-    internal SceneLoad(int index, Task<Scene> task, bool allowActivation)
+    internal SceneLoad(int index, bool allowActivation)
     {
         SceneIndex = index;
-        _task = task;
         AllowActivation = allowActivation;
     }
+
+    /// <summary>Starts the build; the load exists first so the builder can report progress into it at once.</summary>
+    internal void Begin(Func<SceneLoad, Scene> build) => _task = System.Threading.Tasks.Task.Run(() => build(this));
 
     public int SceneIndex { get; }
     public bool AllowActivation { get; set; }
