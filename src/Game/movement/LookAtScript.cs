@@ -1,0 +1,21 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+
+namespace Swimmers.Game.Movement;
+
+/// <summary>Turns its object toward a target after every frame step, taking a fraction of the turn per frame.</summary>
+public sealed class LookAtScript : Behaviour
+{
+    public Transform? m_Target;
+    public float m_Speed = 10f;
+
+    protected override void OnAfterFrame()
+    {
+        if (m_Target == null) return;
+        var d = m_Target.Position - Transform.Position;
+        if (d.LengthSquared() < 1e-12f) return; // on the target: no direction to face
+        var r = Rotations.LookRotation(d, Vector3.UnitY);
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, r, Numeric.Clamp01(m_Speed * Time.DeltaTime));
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Game.Movement;
+
+/// <summary>Turns its object to face the main camera every frame.</summary>
+public sealed class SpriteBillboard : Behaviour
+{
+    protected override void OnFrame() => Transform.LookAt(Runtime.MainCamera!.Transform.Position, Vector3.UnitY);
+}

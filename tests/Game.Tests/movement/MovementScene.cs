@@ -1,0 +1,41 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+
+namespace Swimmers.Game.Tests.Movement;
+
+/// <summary>A camera behind and above the origin looking down the road (+Z), and whatever the test adds.</summary>
+internal sealed class MovementScene
+{
+    public MovementScene(Action<Scene> build)
+    {
+        var scenes = new SceneList().Add("movement", s =>
+        {
+            var camera = s.Create("Camera");
+            camera.Transform.Position = new Vector3(0, 6, -10);
+            camera.Transform.Rotation = Rotations.FromEuler(20, 0, 0);
+            camera.AddBehaviour<Camera>();
+            build(s);
+        });
+        Runtime = new Runtime(scenes, Platform.InMemory());
+        Host = new HeadlessHost(Runtime);
+        Runtime.LoadScene(0);
+        Host.Step();
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public Camera Camera => Runtime.MainCamera!;
+
+    /// <summary>The pixel where a world point is drawn.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Press(Vector2 at) => Host.Step(h => h.Input.Press(at));
+    public void Hold(Vector2 at, int frames = 1) => Host.Run(frames, h => h.Input.Press(at));
+    public void Release() => Host.Step(h => h.Input.Release());
+}
