@@ -8,6 +8,7 @@ public sealed class Platform
 {
     public required SettingsStore Settings { get; init; }
     public IAnalyticsClient Analytics { get; init; } = new NullAnalyticsClient();
+    public IHapticsDevice Haptics { get; init; } = new EmulatedHaptics();
     public GameRandom Random { get; init; } = new(0);
     public Log Log { get; init; } = new();
 
@@ -42,8 +43,9 @@ public sealed class Platform
         };
     }
 
-    internal void EndFrame()
+    internal void EndFrame(float realSeconds)
     {
+        Haptics.Advance(realSeconds);
         Settings.FlushIfChanged();
         Analytics.DispatchCallbacks();
     }

@@ -134,7 +134,7 @@ public sealed class Runtime
         // Remote-configuration callbacks are game code: guarded like the behaviours.
         try
         {
-            Platform.EndFrame();
+            Platform.EndFrame(Time.UnscaledDeltaTime);
         }
         catch (Exception e)
         {
