@@ -1,6 +1,7 @@
 using System.Collections;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Core;
 
@@ -26,6 +27,9 @@ public abstract class Behaviour
     public GameTime Time => Runtime.Time;
     public InputState Input => Runtime.Input;
     public Platform Platform => Runtime.Platform;
+
+    /// <summary>The immediate-mode overlay; add labels to it from <see cref="OnOverlay"/>.</summary>
+    public Overlay Overlay => Runtime.Screen.Overlay;
 
     internal bool IsCreated { get; private set; }
     internal bool HasStarted { get; set; }

@@ -1,13 +1,15 @@
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Core;
 
 /// <summary>
-/// Runs the scenes. One <see cref="Step"/> is one frame, in this order: sample input; replace the scene if a
-/// load is due; start new behaviours; physics steps; frame step; routines and delayed calls; after-frame
-/// step; destructions; draw; flush the settings store. A behaviour's exception is logged and counted, and
+/// Runs the scenes. One <see cref="Step"/> is one frame, in this order: sample input and route the pointer
+/// to screen widgets; replace the scene if a load is due; start new behaviours; physics steps; frame step;
+/// routines and delayed calls; after-frame step; destructions; overlay callbacks; draw (the overlay's labels
+/// last); flush the settings store. A behaviour's exception is logged and counted, and
 /// the loop goes on. Everything here runs on the thread that calls <see cref="Step"/>.
 /// </summary>
 public sealed class Runtime
@@ -26,6 +28,7 @@ public sealed class Runtime
         InputSource = input ?? new ScriptedInput();
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        Screen = new ScreenSystem(this);
         SurvivorScene = new Scene("SurvivesSceneLoads");
         SurvivorScene.GoLive(this);
         ActiveScene = new Scene("Empty");
@@ -40,6 +43,7 @@ public sealed class Runtime
     public IRenderer Renderer { get; set; } = NullRenderer.Instance;
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+    public ScreenSystem Screen { get; }
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>
@@ -113,6 +117,7 @@ public sealed class Runtime
     {
         Time.BeginFrame(realDeltaSeconds);
         InputSource.Sample(Input, Time);
+        Screen.AfterInputSampled();
 
         SwitchSceneIfDue();
         StartPass();
@@ -122,6 +127,9 @@ public sealed class Runtime
         Pass(_registry.AfterFrame.BeginPass(), BehaviourCallback.AfterFrame);
         ProcessDestroys();
 
+        // Overlay labels are gathered before drawing so that they are drawn on top in this same frame.
+        Screen.BeginOverlay();
+        Pass(_registry.Overlay.BeginPass(), BehaviourCallback.Overlay);
         try
         {
             Renderer.Render(this);
@@ -130,7 +138,6 @@ public sealed class Runtime
         {
             ReportError(e, null);
         }
-        Pass(_registry.Overlay.BeginPass(), BehaviourCallback.Overlay);
         // Remote-configuration callbacks are game code: guarded like the behaviours.
         try
         {

@@ -15,4 +15,10 @@ public struct PointerState
     public bool Released;
 
     public Vector2 Position;
+
+    /// <summary>
+    /// The held press (or the one released this frame) landed on a screen widget. Game code that reads
+    /// presses and drags of the world should ignore the pointer while this is set.
+    /// </summary>
+    public bool CapturedByScreen;
 }

@@ -1,0 +1,7 @@
+namespace Swimmers.Engine.Animation;
+
+/// <summary>Something with blend shapes whose weights an animation can drive, such as a skinned mesh renderer.</summary>
+public interface IBlendShapeTarget
+{
+    void SetBlendShapeWeight(int index, float weight);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Swimmers.Engine.Screen;
+
+/// <summary>
+/// An axis-aligned rectangle in window pixels. Screen layout uses it with the origin at the bottom-left
+/// corner and y up, like pointer positions; the overlay and text layout use it with the origin at the
+/// top-left corner and y down. <see cref="FlipY"/> converts between the two.
+/// </summary>
+public readonly record struct PixelRect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Centre => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    /// <summary>Whether the point lies inside; the low edges count as inside, the high edges do not.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+
+    /// <summary>The same rectangle measured from the opposite horizontal edge of a window <paramref name="windowHeight"/> pixels high.</summary>
+    public PixelRect FlipY(float windowHeight) => new(X, windowHeight - YMax, Width, Height);
+}
