@@ -39,9 +39,6 @@ public sealed class ScreenCanvas : Behaviour
         return new ScreenFrame(new PixelRect(0f, 0f, width, height), new Vector2(scale, scale));
     }
 
-    /// <summary>The frame for the runtime's current window size; the reference size when not live.</summary>
-    public ScreenFrame CurrentFrame => WindowFrameOf(SceneObject);
-
     /// <summary>The window's frame for an object: its live runtime's window, or the reference screen when detached.</summary>
     internal static ScreenFrame WindowFrameOf(SceneObject obj)
     {

@@ -12,13 +12,19 @@ namespace Swimmers.Engine.Screen;
 /// </summary>
 public sealed class ScreenRect : Behaviour
 {
+    /// <summary>The lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The upper-right anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that sits at the anchored position, as fractions of its size (0, 0 = bottom-left).</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The pivot's offset from the anchors' reference point, in reference pixels.</summary>
     public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>The size beyond the span between the anchors, in reference pixels: the whole size when the anchors meet.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Pins the rectangle to one anchor point with a fixed size.</summary>

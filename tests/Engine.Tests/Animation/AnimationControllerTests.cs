@@ -32,28 +32,28 @@ public class AnimationControllerTests
     [Fact]
     public void Play_starts_from_the_normalised_time_and_applies_it_at_once()
     {
-        var (runtime, controller, image) = Panel(c => c.AddState("FadeScreen_FadeOut", Fade("out", 0f, 1f)));
+        var (runtime, controller, image) = Panel(c => c.AddState("FadeOut", Fade("out", 0f, 1f)));
 
-        controller.Play("FadeScreen_FadeOut", normalizedTime: 0.5f);
+        controller.Play("FadeOut", normalizedTime: 0.5f);
 
         Assert.Equal(0.5f, image.Colour.A, 5);
         Assert.Equal(new Colour(1f, 1f, 1f, 0.5f), image.Colour); // the colour itself is kept
         runtime.Step(0.25f);
         Assert.Equal(0.625f, image.Colour.A, 5);
         Assert.Equal(0.625f, controller.NormalizedTime(), 5);
-        Assert.Equal("FadeScreen_FadeOut", controller.CurrentStateName());
+        Assert.Equal("FadeOut", controller.CurrentStateName());
     }
 
     [Fact]
     public void A_second_play_of_a_playing_state_starts_it_over()
     {
-        var (runtime, controller, image) = Panel(c => c.AddState("FadeScreen_FadeOut", Fade("out", 0f, 1f)));
-        controller.Play("FadeScreen_FadeOut");
+        var (runtime, controller, image) = Panel(c => c.AddState("FadeOut", Fade("out", 0f, 1f)));
+        controller.Play("FadeOut");
         runtime.Step(0.25f);
         runtime.Step(0.25f);
         Assert.Equal(0.25f, image.Colour.A, 5);
 
-        controller.Play("FadeScreen_FadeOut");
+        controller.Play("FadeOut");
 
         Assert.Equal(0f, controller.NormalizedTime());
         Assert.Equal(0f, image.Colour.A);
@@ -106,8 +106,8 @@ public class AnimationControllerTests
         var (runtime, controller, image) = Panel(c =>
         {
             c.AddState("Idle", Fade("idle", 1f, 1f));
-            c.AddState("ExpStatic_AppearPerfect", Fade("appear", 0f, 1f));
-            c.AddTriggerTransition("Appear", "ExpStatic_AppearPerfect");
+            c.AddState("AppearPerfect", Fade("appear", 0f, 1f));
+            c.AddTriggerTransition("Appear", "AppearPerfect");
         });
         controller.Play("Idle");
 
@@ -115,7 +115,7 @@ public class AnimationControllerTests
         Assert.True(controller.IsTriggerSet("Appear"));
         runtime.Step(0.25f);
 
-        Assert.Equal("ExpStatic_AppearPerfect", controller.CurrentStateName());
+        Assert.Equal("AppearPerfect", controller.CurrentStateName());
         Assert.False(controller.IsTriggerSet("Appear"));
         Assert.Equal(0.125f, image.Colour.A, 5);   // started this frame, then advanced by it
         runtime.Step(0.25f);
@@ -129,8 +129,8 @@ public class AnimationControllerTests
         {
             c.AddState("Open", Fade("open", 0f, 1f));
             c.AddState("Closed", Fade("closed", 1f, 0f));
-            c.AddState("Ovy_Guide_Close", Fade("close", 1f, 0f));
-            c.AddTriggerTransition("Close", "Ovy_Guide_Close", fromState: "Open");
+            c.AddState("CloseGuide", Fade("close", 1f, 0f));
+            c.AddTriggerTransition("Close", "CloseGuide", fromState: "Open");
         });
         controller.Play("Closed");
         controller.SetTrigger("Close");
@@ -141,7 +141,7 @@ public class AnimationControllerTests
 
         controller.Play("Open");
         runtime.Step(0.1f);
-        Assert.Equal("Ovy_Guide_Close", controller.CurrentStateName());
+        Assert.Equal("CloseGuide", controller.CurrentStateName());
     }
 
     [Fact]
@@ -174,8 +174,8 @@ public class AnimationControllerTests
     {
         var (runtime, controller, image) = Panel(c =>
         {
-            c.AddState("FadeScreen_FadeIn", Fade("in", 1f, 0f));
-            c.SetDefaultState("FadeScreen_FadeIn");
+            c.AddState("FadeIn", Fade("in", 1f, 0f));
+            c.SetDefaultState("FadeIn");
         });
         Assert.Equal(1f, image.Colour.A);
         runtime.Step(0.25f);

@@ -108,6 +108,7 @@ public class ScreenInputTests
         scene.Runtime.ActiveScene.Find("Front")!.SetActive(false);
         var label = ScreenTestScene.Widget(scene.Canvas, "Label", new Vector2(400f, 400f), new Vector2(200f, 200f));
         label.AddBehaviour<ScreenText>().Text = "over the button";
+        Assert.Equal("Back", scene.Runtime.Screen.HitTest(OnFront)?.Name);
 
         scene.Press(OnFront);
         scene.Release();

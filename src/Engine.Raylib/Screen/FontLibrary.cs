@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Screen;
+using static Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib.Screen;
+
+/// <summary>
+/// The text fonts, regular and bold, rasterised on demand at a ladder of pixel sizes a quarter-octave apart.
+/// Each text draws from the smallest atlas at least as large as it is, so glyphs are never scaled down by more
+/// than about a sixth nor scaled up below the largest step: text stays crisp at every window size. Without a
+/// TrueType font on the machine, raylib's built-in font is used for everything. Needs a window; loads lazily.
+/// </summary>
+internal sealed class FontLibrary : IFontMetrics, IDisposable
+{
+    private static readonly int[] Sizes = [12, 14, 16, 19, 23, 27, 32, 38, 45, 54, 64, 76, 91, 108, 128, 152, 181, 215, 256];
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
+    private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
+    private readonly string? _regularFile;
+    private readonly string? _boldFile;
+    private readonly Log _log;
+    private FontAtlas? _builtIn;
+    private float _ascentRatio = float.NaN;
+
+    public FontLibrary(string? regularFile, string? boldFile, Log log)
+    {
+        _regularFile = regularFile;
+        _boldFile = boldFile ?? regularFile;
+        _log = log;
+        if (regularFile == null) log.Warning("No TrueType font found; text uses raylib's built-in font.");
+    }
+
+    /// <summary>Read from a mid-sized regular atlas: the ratio hardly changes with the size.</summary>
+    public float AscentRatio => float.IsNaN(_ascentRatio) ? _ascentRatio = AtlasFor(false, Sizes[Sizes.Length / 2]).AscentRatio : _ascentRatio;
+
+    public float Advance(int codepoint, bool bold, float size) => AtlasFor(bold, size).Advance(codepoint, size);
+
+    /// <summary>The atlas to draw text of this weight and pixel size from.</summary>
+    public FontAtlas AtlasFor(bool bold, float size)
+    {
+        if (_regularFile == null) return BuiltIn();
+        int step = 0;
+        while (step < Sizes.Length - 1 && Sizes[step] < size) step++;
+        var atlases = bold ? _bold : _regular;
+        return atlases[step] ??= Load(bold ? _boldFile! : _regularFile, Sizes[step]);
+    }
+
+    private FontAtlas Load(string file, int size)
+    {
+        var font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
+            return new FontAtlas(font, owned: true);
+        _log.Warning($"Could not load the font '{file}' at {size} px; using raylib's built-in font.");
+        return BuiltIn();
+    }
+
+    private FontAtlas BuiltIn() => _builtIn ??= new FontAtlas(GetFontDefault(), owned: false);
+
+    /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the common typographic marks.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            // The bold face may share the regular file, but each atlas is its own load.
+            _regular[i]?.Dispose();
+            _bold[i]?.Dispose();
+            _regular[i] = _bold[i] = null;
+        }
+        _builtIn = null;
+        _ascentRatio = float.NaN;
+    }
+}

@@ -1,0 +1,70 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
+
+namespace Swimmers.Engine.Raylib.Screen;
+
+/// <summary>
+/// The screen pass: world-space labels, then every screen overlay in sort order (each in hierarchy order,
+/// later objects on top), then the immediate-mode overlay's labels. Call it inside the frame's drawing,
+/// after the 3D pass. Fonts load on the first frame that draws text; dispose the renderer before closing the
+/// window. Allocates nothing per frame once its font atlases are loaded.
+/// </summary>
+public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
+{
+    private readonly FontLibrary _fonts;
+    private readonly TextPainter _text;
+    private readonly ImagePainter _images = new();
+    private float _windowHeight;
+
+    public ScreenRenderer(Log log)
+    {
+        var (regular, bold) = SystemFonts.Find();
+        _fonts = new FontLibrary(regular, bold, log);
+        _text = new TextPainter(_fonts);
+    }
+
+    public void Render(Runtime runtime)
+    {
+        int width = runtime.Input.ScreenWidth;
+        int height = runtime.Input.ScreenHeight;
+        _windowHeight = height;
+        var screen = runtime.Screen;
+
+        DrawWorldLabels(screen, runtime.MainCamera);
+        var canvases = screen.Canvases;
+        for (int i = 0; i < canvases.Count; i++) ScreenWalker.Walk(canvases[i], width, height, this);
+        var overlay = screen.Overlay;
+        foreach (ref readonly var command in overlay.Commands) _text.DrawOverlayLabel(command, overlay.TextOf(command));
+    }
+
+    void IScreenVisitor.Visit(SceneObject obj, in ScreenFrame frame)
+    {
+        var behaviours = obj.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.IsActiveAndEnabled) continue;
+            if (b is ScreenImage image) _images.Draw(image, frame, _windowHeight);
+            else if (b is TextWidget text && text is not TextLabel { WorldSpace: true }) _text.DrawWidget(text, frame, _windowHeight);
+        }
+    }
+
+    private void DrawWorldLabels(ScreenSystem screen, Camera? camera)
+    {
+        if (camera == null) return;
+        var labels = screen.WorldLabels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.TryGetWorldPlacement(camera, out var point, out float size))
+                _text.DrawWorldLabel(label, point, size, _windowHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _images.Dispose();
+    }
+}
