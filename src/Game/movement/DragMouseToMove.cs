@@ -43,6 +43,8 @@ public sealed class DragMouseToMove : Behaviour
     protected override void OnFrame()
     {
         var pointer = Input.Primary;
+        // A press that landed on a screen widget (a button, the start screen) is not a drag.
+        if (pointer.CapturedByScreen) return;
         if (sensitivity != curSensitivity)
         {
             ResetPosition();
