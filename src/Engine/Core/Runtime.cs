@@ -40,6 +40,9 @@ public sealed class Runtime
     public IRenderer Renderer { get; set; } = NullRenderer.Instance;
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The live renderers, the scene lighting and the fog the renderer draws with.</summary>
+    public RenderWorld RenderWorld { get; } = new();
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>
