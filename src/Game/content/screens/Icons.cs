@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using static Swimmers.Game.Content.Screens.Widgets;
 
@@ -20,13 +21,12 @@ internal static class Icons
         }
     }
 
-    /// <summary>An open ring with an arrow tip: play the level again.</summary>
-    public static void Restart(Transform button, Engine.Mathematics.Colour buttonColour)
+    /// <summary>An open ring with an arrow tip at the gap: play the level again.</summary>
+    public static void Restart(Transform button, Colour buttonColour)
     {
-        var ring = Disc(Node(button, "Ring", Centre, Vector2.Zero, new Vector2(72f, 72f)), Palette.Text, catchesPresses: false);
-        ring.FillMethod = FillMethod.Radial360;
-        ring.FillAmount = 0.8f;
+        Disc(Node(button, "Ring", Centre, Vector2.Zero, new Vector2(74f, 74f)), Palette.Text, catchesPresses: false);
         Disc(Node(button, "Hole", Centre, Vector2.Zero, new Vector2(46f, 46f)), buttonColour, catchesPresses: false);
-        Text(Node(button, "Tip", Centre, new Vector2(-12f, 30f), new Vector2(40f, 40f)), "<", 44f, Palette.Text);
+        Paint(Node(button, "Gap", Centre, new Vector2(-12f, 26f), new Vector2(24f, 26f)), buttonColour, ImageShape.Rectangle, 0f, catchesPresses: false);
+        Text(Node(button, "Tip", Centre, new Vector2(-4f, 31f), new Vector2(48f, 48f)), "<", 50f, Palette.Text);
     }
 }
