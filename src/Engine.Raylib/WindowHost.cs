@@ -78,6 +78,9 @@ public sealed class WindowHost
             Runtime.Renderer = previousRenderer;
             Runtime.InputSource = previousInput;
             scene.Dispose();
+            // Passes hold GPU resources (fonts, textures) that must go before the GL context does.
+            foreach (var pass in Options.ExtraPasses)
+                if (pass is IDisposable disposable) disposable.Dispose();
             RL.CloseWindow();
         }
     }
