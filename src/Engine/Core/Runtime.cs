@@ -16,6 +16,7 @@ public sealed class Runtime
 {
     private readonly BehaviourRegistry _registry = new();
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Behaviour> _behaviourDestroyQueue = new();
     private readonly List<SceneLoad> _loads = new();
     private readonly Stack<List<SceneObject>> _walkPool = new();
     private int? _immediateLoad;
@@ -109,6 +110,13 @@ public sealed class Runtime
         }
         obj.DestroyPending = true;
         _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one behaviour from its object at the end of this frame (disabled, then destroyed).</summary>
+    public void Destroy(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed || _behaviourDestroyQueue.Contains(behaviour)) return;
+        _behaviourDestroyQueue.Add(behaviour);
     }
 
     // --- the frame ------------------------------------------------------------------------
@@ -338,6 +346,18 @@ public sealed class Runtime
 
     private void ProcessDestroys()
     {
+        if (_behaviourDestroyQueue.Count > 0)
+        {
+            foreach (var b in _behaviourDestroyQueue.ToArray())
+            {
+                if (b.IsDestroyed) continue;
+                if (b.IsActiveAndEnabled) Invoke(b, BehaviourCallback.Disabled);
+                if (b.IsCreated) Invoke(b, BehaviourCallback.Destroyed);
+                b.MarkDestroyed();
+                b.SceneObject.RemoveBehaviour(b);
+            }
+            _behaviourDestroyQueue.Clear();
+        }
         if (_destroyQueue.Count == 0) return;
         var queue = _destroyQueue.ToArray();
         _destroyQueue.Clear();

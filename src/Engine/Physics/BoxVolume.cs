@@ -19,7 +19,10 @@ public sealed class BoxVolume : Volume
     internal override WorldShape ComputeShape()
     {
         var m = Transform.LocalToWorld;
-        var scales = AxisScales(m);
+        var scales = new Vector3(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            new Vector3(m.M21, m.M22, m.M23).Length(),
+            new Vector3(m.M31, m.M32, m.M33).Length());
         return WorldShape.Box(
             Vector3.Transform(Center, m),
             UnitAxis(new Vector3(m.M11, m.M12, m.M13), scales.X, Vector3.UnitX),

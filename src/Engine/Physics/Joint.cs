@@ -51,6 +51,7 @@ public abstract class Joint : Behaviour, ISlotted
         }
     }
 
+    /// <summary>When true, creating, connecting or re-anchoring the joint makes the present pose its rest pose.</summary>
     public bool AutoConfigureConnectedAnchor { get; set; } = true;
 
     /// <summary>The rigid body on this joint's object, if it has one.</summary>

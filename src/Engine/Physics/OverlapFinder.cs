@@ -1,83 +1,79 @@
 namespace Swimmers.Engine.Physics;
 
 /// <summary>
-/// Finds which volumes overlap each enabled trigger. Every usable volume goes into a hashed grid; each trigger
-/// looks only at the cells its box covers, so the work grows with the number of volumes, not with the number of
-/// pairs. Volumes too large for the grid are tested against every trigger directly.
+/// Finds which volumes overlap each enabled trigger by sweeping along the axis of <see cref="SweepOrder"/>:
+/// volumes are met in the order their boxes start, and each is tested only against the volumes of the other kind
+/// (and, for a trigger, other triggers) whose boxes are still open at that point. The work grows with the number
+/// of volumes plus the pairs that lie close along the axis, not with the product of members and triggers.
 /// </summary>
 internal sealed class OverlapFinder
 {
-    private readonly SpatialGrid _grid = new();
-    private readonly List<int> _outsized = new();
-    private bool[] _isOutsized = new bool[256];
-    private int[] _seen = new int[256];
-    private int _query;
+    private readonly SweepOrder _order = new();
+    private readonly OpenList _openTriggers = new();
+    private readonly OpenList _openSolids = new();
 
-    public void Find(List<Volume> volumes, ReadOnlySpan<VolumeState> states, float cellSize, LayerMatrix layers, TriggerTracker tracker)
+    public void Find(List<Volume> volumes, ReadOnlySpan<VolumeState> states, LayerMatrix layers, TriggerTracker tracker)
     {
-        int count = states.Length;
-        if (_seen.Length < count)
+        _order.Update(states);
+        _openTriggers.Clear(states.Length);
+        _openSolids.Clear(states.Length);
+        for (int i = 0; i < _order.Count; i++)
         {
-            Array.Resize(ref _seen, Math.Max(count, _seen.Length * 2));
-            Array.Resize(ref _isOutsized, _seen.Length);
+            int slot = _order.SlotAt(i);
+            float start = _order.StartAt(i);
+            bool isTrigger = states[slot].IsTrigger;
+            // Solids are closed only when a trigger walks their list: between triggers they just pile up once.
+            if (isTrigger) SweepOpen(_openSolids, slot, start, volumes, states, layers, tracker);
+            SweepOpen(_openTriggers, slot, start, volumes, states, layers, tracker);
+            (isTrigger ? _openTriggers : _openSolids).Add(slot);
         }
-        _grid.Clear(cellSize);
-        _outsized.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            _isOutsized[i] = false;
-            if (!states[i].Usable || _grid.Insert(i, states[i].Shape.Bounds)) continue;
-            _isOutsized[i] = true;
-            _outsized.Add(i);
-        }
+    }
 
-        for (int i = 0; i < count; i++)
+    /// <summary>Tests <paramref name="slot"/> against every open volume of a list, closing those that ended before <paramref name="start"/>.</summary>
+    private void SweepOpen(OpenList open, int slot, float start, List<Volume> volumes, ReadOnlySpan<VolumeState> states, LayerMatrix layers, TriggerTracker tracker)
+    {
+        for (int k = 0; k < open.Count;)
         {
-            if (!states[i].IsTrigger || !states[i].Usable) continue;
-            NextQuery();
-            _seen[i] = _query;
-            if (_isOutsized[i])
+            int other = open[k];
+            if (_order.End(other) < start)
             {
-                for (int j = 0; j < count; j++)
-                    if (j != i && states[j].Usable) Consider(i, j, volumes, states, layers, tracker);
+                open.RemoveAt(k);
                 continue;
             }
-            var cells = _grid.Cells(states[i].Shape.Bounds);
-            for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                for (int y = cells.MinY; y <= cells.MaxY; y++)
-                    for (int x = cells.MinX; x <= cells.MaxX; x++)
-                        for (int e = _grid.First(x, y, z); e >= 0; e = _grid.Next(e))
-                        {
-                            int j = _grid.ItemOf(e);
-                            if (_seen[j] == _query) continue;
-                            _seen[j] = _query;
-                            Consider(i, j, volumes, states, layers, tracker);
-                        }
-            for (int k = 0; k < _outsized.Count; k++)
-            {
-                int j = _outsized[k];
-                if (j != i) Consider(i, j, volumes, states, layers, tracker);
-            }
+            k++;
+            if (states[other].IsTrigger) Consider(other, slot, volumes, states, layers, tracker);
+            else Consider(slot, other, volumes, states, layers, tracker);
         }
     }
 
-    private static void Consider(int i, int j, List<Volume> volumes, ReadOnlySpan<VolumeState> states, LayerMatrix layers, TriggerTracker tracker)
+    private static void Consider(int trigger, int other, List<Volume> volumes, ReadOnlySpan<VolumeState> states, LayerMatrix layers, TriggerTracker tracker)
     {
-        ref readonly var other = ref states[j];
-        // Two triggers meet once: the one earlier in the list reports the pair.
-        if (other.IsTrigger && j < i) return;
-        ref readonly var trigger = ref states[i];
-        if (!layers.InteractsUnchecked(trigger.Layer, other.Layer)) return;
-        var a = volumes[i];
-        var b = volumes[j];
-        if (a.SceneObject == b.SceneObject) return;
-        if (ShapeMath.Overlaps(trigger.Shape, other.Shape)) tracker.Observe(a, b);
+        ref readonly var a = ref states[trigger];
+        ref readonly var b = ref states[other];
+        if (!layers.InteractsUnchecked(a.Layer, b.Layer)) return;
+        var va = volumes[trigger];
+        var vb = volumes[other];
+        if (va.SceneObject == vb.SceneObject) return;
+        if (ShapeMath.Overlaps(a.Shape, b.Shape)) tracker.Observe(va, vb);
     }
 
-    private void NextQuery()
+    /// <summary>Slots whose boxes are open at the sweep's position; removal swaps in the last one (order does not matter).</summary>
+    private sealed class OpenList
     {
-        if (++_query != int.MaxValue) return;
-        Array.Clear(_seen);
-        _query = 1;
+        private int[] _slots = new int[256];
+
+        public int Count { get; private set; }
+
+        public int this[int index] => _slots[index];
+
+        public void Clear(int capacity)
+        {
+            if (_slots.Length < capacity) _slots = new int[Math.Max(capacity, _slots.Length * 2)];
+            Count = 0;
+        }
+
+        public void Add(int slot) => _slots[Count++] = slot;
+
+        public void RemoveAt(int index) => _slots[index] = _slots[--Count];
     }
 }

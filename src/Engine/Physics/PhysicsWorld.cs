@@ -15,8 +15,6 @@ public sealed class PhysicsWorld
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = -1;
 
-    public const float DefaultCellSize = 4f;
-
     private readonly Runtime _runtime;
     private readonly SlotList<Volume> _volumes = new();
     private readonly SlotList<RigidBody> _bodies = new();
@@ -24,10 +22,10 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
     private readonly OverlapFinder _overlaps = new();
     private readonly ContactSolver _contacts = new();
+    private readonly PoseWriter _writer = new();
     private VolumeState[] _states = new VolumeState[256];
     private int _lastRegistrationId;
     private int _bodyEpoch;
-    private float _cellSize = DefaultCellSize;
 
     internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
 
@@ -37,14 +35,10 @@ public sealed class PhysicsWorld
     /// <summary>Which layers see each other.</summary>
     public LayerMatrix Layers { get; } = new();
 
-    /// <summary>Edge of the trigger search grid's cells, in world units; about the size of a typical trigger works best.</summary>
-    public float CellSize
-    {
-        get => _cellSize;
-        set => _cellSize = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "A cell size is a finite number above 0.");
-    }
-
+    /// <summary>Volumes taking part now (enabled, on active objects).</summary>
     public int VolumeCount => _volumes.Count;
+
+    /// <summary>Rigid bodies taking part now (enabled, on active objects).</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>Trigger overlaps that held at the end of the last step.</summary>
@@ -116,12 +110,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++) _joints[i].ApplyForces(dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(dt, Gravity);
         for (int i = 0; i < _joints.Count; i++) _joints[i].SolvePositions(dt);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep(dt);
+        _writer.Forget();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep(dt, _writer);
 
         var states = PlaceVolumes();
         _contacts.Solve(states, Layers);
         _triggers.BeginStep();
-        _overlaps.Find(_volumes.Items, states, _cellSize, Layers, _triggers);
+        _overlaps.Find(_volumes.Items, states, Layers, _triggers);
         _triggers.Deliver(_runtime);
     }
 

@@ -150,17 +150,17 @@ public sealed class RigidBody : Behaviour, ISlotted
     internal Vector3 Frozen(Vector3 v) => new(FreezePositionX ? 0f : v.X, FreezePositionY ? 0f : v.Y, FreezePositionZ ? 0f : v.Z);
 
     /// <summary>Writes what the step did to the transform: the displacement, and a turn when the body spins.</summary>
-    internal void EndStep(float dt)
+    internal void EndStep(float dt, PoseWriter writer)
     {
         var delta = StepPosition - StepStart;
-        if (delta != Vector3.Zero) Transform.Position += delta;
+        if (delta != Vector3.Zero) writer.Move(Transform, delta);
         if (IsKinematic || FreezeRotation) return;
         var turn = StepTurn;
         var w = AngularVelocity / (1f + _angularDrag * dt);
         AngularVelocity = w;
         float speed = w.Length();
         if (speed > 0f) turn = Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * turn;
-        if (turn != Quaternion.Identity) Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
+        if (turn != Quaternion.Identity) writer.Turn(Transform, turn);
     }
 
     /// <summary>A push out of a solid volume: moves the transform and removes the velocity into the surface.</summary>

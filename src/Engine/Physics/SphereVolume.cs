@@ -16,8 +16,9 @@ public sealed class SphereVolume : Volume
     internal override WorldShape ComputeShape()
     {
         var m = Transform.LocalToWorld;
-        var scales = AxisScales(m);
-        float scale = MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z));
-        return WorldShape.Sphere(Vector3.Transform(Center, m), _radius * scale);
+        float scaleSquared = MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return WorldShape.Sphere(Vector3.Transform(Center, m), _radius * MathF.Sqrt(scaleSquared));
     }
 }

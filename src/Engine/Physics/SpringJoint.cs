@@ -33,7 +33,7 @@ public sealed class SpringJoint : Joint
         var other = MovableConnectedBody;
         if (body.IsKinematic && other == null) return;
 
-        var d = ConnectedAnchorAtStart() - Transform.TransformPoint(Anchor);
+        var d = ConnectedAnchorAtStart() - body.StepPoint(Anchor);
         float distance = d.Length();
         float max = MathF.Max(_minDistance, _maxDistance);
         float outside = distance > max ? distance - max : distance < _minDistance ? distance - _minDistance : 0f;

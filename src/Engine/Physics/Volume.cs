@@ -10,6 +10,7 @@ namespace Swimmers.Engine.Physics;
 /// </summary>
 public abstract class Volume : Behaviour, ISlotted
 {
+    /// <summary>A trigger reports entries and never blocks; a solid volume takes part in contacts and enters triggers.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's own space.</summary>
@@ -40,10 +41,4 @@ public abstract class Volume : Behaviour, ISlotted
     protected internal sealed override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal sealed override void OnDisabled() => Runtime.Physics.Remove(this);
-
-    /// <summary>The length of each local axis after the transform's scale, from the world matrix.</summary>
-    private protected static Vector3 AxisScales(in Matrix4x4 m) => new(
-        new Vector3(m.M11, m.M12, m.M13).Length(),
-        new Vector3(m.M21, m.M22, m.M23).Length(),
-        new Vector3(m.M31, m.M32, m.M33).Length());
 }

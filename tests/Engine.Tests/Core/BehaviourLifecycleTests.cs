@@ -121,6 +121,31 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
+    public void Destroying_one_behaviour_leaves_its_object_and_the_others()
+    {
+        var journal = new List<string>();
+        SceneObject? obj = null;
+        var runtime = TestScenes.Start(s =>
+        {
+            obj = s.Create("a");
+            obj.AddBehaviour(new Recorder { Journal = journal, Label = "gone" });
+            obj.AddBehaviour(new Recorder { Journal = journal, Label = "kept" });
+        });
+        var gone = obj!.Behaviours[0];
+        runtime.Destroy(gone);
+        runtime.Step(TestScenes.Frame);
+        journal.Clear();
+        runtime.Step(TestScenes.Frame);
+
+        Assert.True(gone.IsDestroyed);
+        Assert.False(obj.IsDestroyed);
+        Assert.Single(obj.Behaviours);
+        Assert.Null(obj.GetBehaviour<EarlyRecorder>());
+        Assert.DoesNotContain(journal, e => e.StartsWith("gone."));
+        Assert.Contains("kept.frame", journal);
+    }
+
+    [Fact]
     public void Destroy_after_a_delay_waits_game_time()
     {
         SceneObject? obj = null;

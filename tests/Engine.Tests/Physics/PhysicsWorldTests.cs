@@ -79,13 +79,9 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Gravity_starts_at_earth_gravity_and_the_cell_size_must_be_positive()
+    public void Gravity_starts_at_earth_gravity()
     {
-        var h = new PhysicsHarness();
-
-        Assert.Equal(new Vector3(0f, -9.81f, 0f), h.World.Gravity);
-        Assert.Throws<ArgumentOutOfRangeException>(() => h.World.CellSize = 0f);
-        Assert.Throws<ArgumentOutOfRangeException>(() => h.World.CellSize = float.NaN);
+        Assert.Equal(new Vector3(0f, -9.81f, 0f), new PhysicsHarness().World.Gravity);
     }
 
     [Fact]

@@ -104,6 +104,23 @@ public class RigidBodyTests
         Assert.Equal(new Vector3(1f, 0.5f * dt * 50, 0f), body.Transform.LocalPosition, new Vector3Tolerance(1e-4f));
     }
 
+    [Fact]
+    public void A_body_under_a_turned_and_scaled_parent_moves_by_its_velocity_in_world_space()
+    {
+        var h = new PhysicsHarness();
+        var parent = h.Create("parent", new Vector3(3f, 0f, 0f));
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        parent.Transform.LocalScale = new Vector3(2f, 0.5f, 3f);
+        var body = Body(h, new Vector3(1f, 1f, 1f), parent.Transform);
+        body.UseGravity = false;
+        body.Velocity = new Vector3(1f, 2f, -1f);
+        var start = body.Position;
+
+        h.Step(50);
+
+        Assert.Equal(start + body.Velocity * (50 * h.Runtime.Time.FixedDeltaTime), body.Position, new Vector3Tolerance(1e-4f));
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 2f * 0.02f / 4f)]
     [InlineData(ForceMode.Acceleration, 2f * 0.02f)]
