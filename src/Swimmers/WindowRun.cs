@@ -1,13 +1,25 @@
+using Swimmers.Engine.Raylib;
+using Swimmers.Engine.Raylib.Screen;
+
 namespace Swimmers;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window: the 3D scene, then the screen widgets, then the frame-rate line.</summary>
 internal static class WindowRun
 {
     public static int Run(GameSession session, ProgramOptions options)
     {
-        _ = session;
-        _ = options;
-        Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
-        return 2;
+        var log = session.Runtime.Platform.Log;
+        using var screen = new ScreenRenderer(log);
+        var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [screen], ShowFrameRate = true });
+        try
+        {
+            host.Run(options.Frames, options.Screenshot);
+            return 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 }

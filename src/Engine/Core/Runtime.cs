@@ -45,6 +45,9 @@ public sealed class Runtime
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public ScreenSystem Screen { get; }
+
+    /// <summary>The live renderers, the scene lighting and the fog the renderer draws with.</summary>
+    public RenderWorld RenderWorld { get; } = new();
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Engine.Rendering;
 
@@ -13,6 +14,9 @@ public sealed class Camera : Behaviour
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>The colour the picture is cleared to before the scene is drawn.</summary>
+    public Colour Background { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>The main camera draws the scene and answers the game's screen/world questions.</summary>
     public bool IsMain { get; set; } = true;

@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Swimmers.Engine.Rendering;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>
+/// One GPU buffer holding every instance of the frame (transform and tint), written once a frame.
+/// Each batch points the shader's instance attributes at its own slice of it.
+/// </summary>
+internal sealed unsafe class InstanceBuffer : IDisposable
+{
+    private const int InitialCapacity = 1024;
+    private const int Columns = 4;
+    private const int ColumnBytes = 4 * sizeof(float);
+
+    private static readonly int Stride = Marshal.SizeOf<DrawInstance>();
+    private static readonly int TintOffset = (int)Marshal.OffsetOf<DrawInstance>(nameof(DrawInstance.Tint));
+
+    private readonly ToonShader _shader;
+    private uint _buffer;
+    private int _capacity;
+
+    public InstanceBuffer(ToonShader shader) => _shader = shader;
+
+    /// <summary>Sends this frame's instances to the GPU.</summary>
+    public void Write(ReadOnlySpan<DrawInstance> instances)
+    {
+        if (instances.Length > _capacity)
+        {
+            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+            _capacity = Math.Max(InitialCapacity, Math.Max(instances.Length, _capacity * 2));
+            _buffer = Rlgl.LoadVertexBuffer(null, _capacity * Stride, true);
+        }
+        fixed (DrawInstance* p = instances)
+            Rlgl.UpdateVertexBuffer(_buffer, p, instances.Length * Stride, 0);
+    }
+
+    /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
+    public void Bind(int first)
+    {
+        Rlgl.EnableVertexBuffer(_buffer);
+        int start = first * Stride;
+        for (int column = 0; column < Columns; column++)
+        {
+            uint location = (uint)(_shader.InstanceTransform + column);
+            Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, Stride, start + column * ColumnBytes);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        uint tint = (uint)_shader.InstanceTint;
+        Rlgl.SetVertexAttribute(tint, 4, Rlgl.FLOAT, false, Stride, start + TintOffset);
+        Rlgl.EnableVertexAttribute(tint);
+        Rlgl.SetVertexAttributeDivisor(tint, 1);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+        _capacity = 0;
+    }
+}

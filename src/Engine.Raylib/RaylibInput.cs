@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>
+/// The window's mouse, touch and keyboard. The first touch (or the left mouse button) is the primary pointer,
+/// the second touch (or the right button) the secondary one. Positions are turned to pixels from the
+/// bottom-left corner. A press and release between two frames still counts as held for one frame.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly KeyboardKey[] RaylibKeys = MapKeys();
+
+    public void Sample(InputState into, GameTime time)
+    {
+        int width = RL.GetScreenWidth();
+        int height = RL.GetScreenHeight();
+        into.ScreenWidth = width;
+        into.ScreenHeight = height;
+
+        int touches = RL.GetTouchPointCount();
+        var mouse = FromTop(RL.GetMousePosition(), height);
+        if (touches > 0) into.SetPrimary(true, FromTop(RL.GetTouchPosition(0), height));
+        else into.SetPrimary(IsHeld(MouseButton.Left), mouse);
+        if (touches > 1) into.SetSecondary(true, FromTop(RL.GetTouchPosition(1), height));
+        else into.SetSecondary(IsHeld(MouseButton.Right), mouse);
+
+        for (int i = 0; i < Keys.Length; i++)
+            into.SetKey(Keys[i], RL.IsKeyDown(RaylibKeys[i]) || RL.IsKeyPressed(RaylibKeys[i]));
+    }
+
+    /// <summary>Raylib counts from the top-left corner; the game from the bottom-left.</summary>
+    private static Vector2 FromTop(Vector2 position, int height) => new(position.X, height - position.Y);
+
+    private static bool IsHeld(MouseButton button) => RL.IsMouseButtonDown(button) || RL.IsMouseButtonPressed(button);
+
+    private static KeyboardKey[] MapKeys()
+    {
+        var map = new KeyboardKey[Keys.Length];
+        for (int i = 0; i < Keys.Length; i++) map[i] = ToRaylib(Keys[i]);
+        return map;
+    }
+
+    /// <summary>The raylib key for an engine key.</summary>
+    public static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        Key.Space => KeyboardKey.Space,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
+        Key.F1 => KeyboardKey.F1,
+        Key.F11 => KeyboardKey.F11,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No raylib key for this key."),
+    };
+}

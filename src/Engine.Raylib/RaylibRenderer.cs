@@ -1,0 +1,135 @@
+using Raylib_cs;
+using Material = Swimmers.Engine.Rendering.Material;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D scene through raylib: clears to the main camera's background, then draws the render world's
+/// opaque batches (one instanced call per mesh and material) and its transparent ones back to front, all with
+/// the toon shader. GPU resources are made on the first frame (the window must be open) and freed by
+/// <see cref="Dispose"/>.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly DrawList _draws = new();
+    private ToonShader? _shader;
+    private GpuMeshCache? _meshes;
+    private GpuTextureCache? _textures;
+    private InstanceBuffer? _instances;
+
+    /// <summary>Draw calls made in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Instances drawn in the last frame.</summary>
+    public int InstancesDrawn { get; private set; }
+
+    /// <summary>Draws left out of the last frame because they were outside the view.</summary>
+    public int Culled => _draws.CulledCount;
+
+    public void Render(Runtime runtime)
+    {
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        var camera = runtime.MainCamera;
+        RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
+        if (camera == null || !camera.IsActiveAndEnabled) return;
+
+        EnsureLoaded();
+        runtime.RenderWorld.Collect(camera, _draws);
+        int frame = runtime.Time.FrameCount;
+        _meshes!.ReleaseIdle(frame);
+        _textures!.ReleaseIdle(frame);
+        if (_draws.Count == 0) return;
+
+        // Anything raylib batched so far must reach the screen before our own calls.
+        Rlgl.DrawRenderBatchActive();
+        _instances!.Write(_draws.Instances);
+        var world = runtime.RenderWorld;
+        var t = camera.Transform;
+        _shader!.BeginFrame(ClipSpace.ViewProjection(camera), t.Position, t.Forward, world.Lighting, world.Fog);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront); // see ClipSpace: the mirror turns our front faces into OpenGL's back faces
+        try
+        {
+            // Opaque surfaces need no blending, and software rasterisers are much faster without it.
+            Rlgl.DisableColorBlend();
+            DrawBatches(0, _draws.OpaqueBatchCount, frame);
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            DrawBatches(_draws.OpaqueBatchCount, _draws.Batches.Length, frame);
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableShader();
+            Rlgl.DisableTexture();
+            Rlgl.EnableColorBlend();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    public void Dispose()
+    {
+        _instances?.Dispose();
+        _meshes?.Dispose();
+        _textures?.Dispose();
+        _shader?.Dispose();
+        _instances = null;
+        _meshes = null;
+        _textures = null;
+        _shader = null;
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_shader != null) return;
+        _shader = new ToonShader();
+        _meshes = new GpuMeshCache(_shader);
+        _textures = new GpuTextureCache();
+        _instances = new InstanceBuffer(_shader);
+    }
+
+    private unsafe void DrawBatches(int from, int to, int frame)
+    {
+        var batches = _draws.Batches;
+        Material? applied = null;
+        bool doubleSided = false;
+        for (int i = from; i < to; i++)
+        {
+            var batch = batches[i];
+            if (batch.Mesh.TriangleCount == 0) continue;
+            if (!ReferenceEquals(batch.Material, applied))
+            {
+                _shader!.Apply(batch.Material, _textures!.Get(batch.Material.MainTexture, frame));
+                applied = batch.Material;
+                if (batch.Material.DoubleSided != doubleSided)
+                {
+                    doubleSided = batch.Material.DoubleSided;
+                    if (doubleSided) Rlgl.DisableBackfaceCulling();
+                    else Rlgl.EnableBackfaceCulling();
+                }
+            }
+            var gpu = _meshes!.Get(batch.Mesh, frame);
+            Rlgl.EnableVertexArray(gpu.VertexArray);
+            _instances!.Bind(batch.Start);
+            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
+            DrawCalls++;
+            InstancesDrawn += batch.Count;
+        }
+        if (doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+}

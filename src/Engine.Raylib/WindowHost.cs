@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
+using Swimmers.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a raylib window: one <see cref="Runtime.Step"/> a frame at the runtime's target frame
+/// rate, raylib's mouse, touch and keys as input, the 3D scene and the extra passes as the renderer.
+/// The window is resizable (the input reports its size each frame); F11 toggles full screen. Everything
+/// runs on the calling thread, which owns the OpenGL context while <see cref="Run"/> lasts.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>The frame saved when a screenshot is asked for without a frame count.</summary>
+    public const int DefaultScreenshotFrame = 60;
+
+    private const int MinWidth = 135;
+    private const int MinHeight = 240;
+
+    private readonly List<double> _frameMilliseconds = new();
+    private volatile bool _closeRequested;
+
+    public WindowHost(Runtime runtime, WindowOptions options)
+    {
+        Runtime = runtime;
+        Options = options;
+    }
+
+    public Runtime Runtime { get; }
+    public WindowOptions Options { get; }
+
+    /// <summary>The 3D scene pass of the last run (draw counts are read from it).</summary>
+    public RaylibRenderer? SceneRenderer { get; private set; }
+
+    /// <summary>Wall-clock time of each frame of the last run, in milliseconds, waiting for the target rate included.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => _frameMilliseconds;
+
+    /// <summary>Ends the run after the current frame, as the window's close button does; safe from any thread.</summary>
+    public void Close() => _closeRequested = true;
+
+    /// <summary>
+    /// Opens the window and runs until it is closed or <paramref name="maxFrames"/> frames have run. With
+    /// <paramref name="screenshotPath"/>, the last frame (frame <see cref="DefaultScreenshotFrame"/> when no
+    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed and the runtime is
+    /// shut down on the way out. Returns the number of frames run.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
+    /// <exception cref="IOException">The screenshot could not be written.</exception>
+    public int Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        if (maxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(maxFrames), "Run at least one frame.");
+        if (screenshotPath != null)
+        {
+            screenshotPath = Path.GetFullPath(screenshotPath);
+            maxFrames ??= DefaultScreenshotFrame;
+        }
+
+        var previousRenderer = Runtime.Renderer;
+        var previousInput = Runtime.InputSource;
+        _frameMilliseconds.Clear();
+        _closeRequested = false;
+        Open();
+        var scene = new RaylibRenderer();
+        SceneRenderer = scene;
+        try
+        {
+            Runtime.Renderer = new CompositeRenderer(Passes(scene));
+            Runtime.InputSource = new RaylibInput();
+            return Loop(maxFrames, screenshotPath);
+        }
+        finally
+        {
+            Runtime.Shutdown();
+            Runtime.Renderer = previousRenderer;
+            Runtime.InputSource = previousInput;
+            scene.Dispose();
+            RL.CloseWindow();
+        }
+    }
+
+    private void Open()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
+        RL.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("No window could be opened: a display with OpenGL 3.3 is needed (under Xvfb, set DISPLAY).");
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    private IRenderer[] Passes(RaylibRenderer scene)
+    {
+        var passes = new List<IRenderer> { scene };
+        passes.AddRange(Options.ExtraPasses);
+        if (Options.ShowFrameRate) passes.Add(new FrameRatePass());
+        return passes.ToArray();
+    }
+
+    private int Loop(int? maxFrames, string? screenshotPath)
+    {
+        int frames = 0;
+        int appliedRate = int.MinValue;
+        long last = Stopwatch.GetTimestamp();
+        while (!_closeRequested && !RL.WindowShouldClose() && (maxFrames == null || frames < maxFrames))
+        {
+            int rate = Runtime.Time.TargetFrameRate;
+            if (rate != appliedRate)
+            {
+                RL.SetTargetFPS(rate > 0 ? rate : 0);
+                appliedRate = rate;
+            }
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+
+            RL.BeginDrawing();
+            Runtime.Step(RL.GetFrameTime());
+            frames++;
+            if (screenshotPath != null && frames == maxFrames) SaveScreenshot(screenshotPath);
+            RL.EndDrawing();
+
+            long now = Stopwatch.GetTimestamp();
+            _frameMilliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        return frames;
+    }
+
+    /// <summary>Reads the finished picture back before the buffers swap, while it is still there to read.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Swimmers.Engine.Rendering;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>How the window host opens its window and what it draws besides the scene.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string Title { get; init; } = "Swimmers";
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Draws the frame-rate line in the top-left corner.</summary>
+    public bool ShowFrameRate { get; init; }
+
+    /// <summary>Passes drawn after the 3D scene, in order (screen widgets, overlays).</summary>
+    public IRenderer[] ExtraPasses { get; init; } = Array.Empty<IRenderer>();
+}

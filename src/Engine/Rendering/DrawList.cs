@@ -1,0 +1,153 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+
+namespace Swimmers.Engine.Rendering;
+
+/// <summary>
+/// The draws of one frame, gathered from the renderers and put in drawing order: opaque draws grouped by
+/// material and mesh, so each group is one instanced call, then transparent draws from back to front.
+/// Draws wholly outside the camera's view are dropped. Reused every frame; it allocates only to grow.
+/// </summary>
+public sealed class DrawList
+{
+    private const int InitialCapacity = 256;
+    private const int QueueBias = 512;
+    private const int QueueMax = 1023;
+    private const int QueueShift = 52;
+    private const int MaterialShift = 26;
+    private const long IdMask = (1L << 26) - 1;
+    private const long TransparentBit = 1L << 62;
+    private const int DepthShift = 20;
+    private const long OrderMask = (1L << 20) - 1;
+
+    private Entry[] _entries = new Entry[InitialCapacity];
+    private long[] _keys = new long[InitialCapacity];
+    private int[] _order = new int[InitialCapacity];
+    private DrawInstance[] _instances = new DrawInstance[InitialCapacity];
+    private DrawBatch[] _batches = new DrawBatch[InitialCapacity];
+    private int _count;
+    private int _batchCount;
+
+    private Vector3 _eye;
+    private Vector3 _forward;
+    private Quaternion _toCamera;
+    private float _near, _far;
+    private Vector3 _rightPlane, _leftPlane, _topPlane, _bottomPlane;
+
+    /// <summary>Draws kept this frame.</summary>
+    public int Count => _count;
+
+    /// <summary>Draws dropped this frame because they were outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>The kept instances in drawing order, once <see cref="Sort"/> has run.</summary>
+    public ReadOnlySpan<DrawInstance> Instances => _instances.AsSpan(0, _count);
+
+    /// <summary>The calls to make, in order; the first <see cref="OpaqueBatchCount"/> are opaque.</summary>
+    public ReadOnlySpan<DrawBatch> Batches => _batches.AsSpan(0, _batchCount);
+
+    public int OpaqueBatchCount { get; private set; }
+
+    /// <summary>Empties the list and takes the camera's view for culling and depth.</summary>
+    public void Begin(Camera camera)
+    {
+        _count = 0;
+        _batchCount = 0;
+        OpaqueBatchCount = 0;
+        CulledCount = 0;
+        var t = camera.Transform;
+        _eye = t.Position;
+        _toCamera = Quaternion.Inverse(t.Rotation);
+        _forward = t.Forward;
+        _near = camera.NearClip;
+        _far = camera.FarClip;
+        float ty = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
+        float tx = ty * camera.Aspect;
+        // Side planes through the eye, as outward unit normals in camera space.
+        _rightPlane = Vector3.Normalize(new Vector3(1f, 0f, -tx));
+        _leftPlane = Vector3.Normalize(new Vector3(-1f, 0f, -tx));
+        _topPlane = Vector3.Normalize(new Vector3(0f, 1f, -ty));
+        _bottomPlane = Vector3.Normalize(new Vector3(0f, -1f, -ty));
+    }
+
+    /// <summary>Adds one instance of <paramref name="mesh"/> with <paramref name="material"/>, unless it is out of view.</summary>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 transform, Colour tint)
+    {
+        var bounds = mesh.Bounds;
+        var centre = Vector3.Transform(bounds.Center, transform);
+        float radius = bounds.Radius * MaxScale(transform);
+        var local = Vector3.Transform(centre - _eye, _toCamera);
+        if (IsOutside(local, radius))
+        {
+            CulledCount++;
+            return;
+        }
+        if (_count == _entries.Length) Grow();
+        _entries[_count++] = new Entry(mesh, material, new DrawInstance { Transform = transform, Tint = tint }, Vector3.Dot(centre - _eye, _forward));
+    }
+
+    /// <summary>Puts the draws in drawing order and groups them into <see cref="Batches"/>.</summary>
+    public void Sort()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            _keys[i] = KeyOf(_entries[i], i);
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, _count);
+
+        _batchCount = 0;
+        OpaqueBatchCount = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var e = ref _entries[_order[i]];
+            _instances[i] = e.Instance;
+            if (_batchCount > 0)
+            {
+                ref var last = ref _batches[_batchCount - 1];
+                if (ReferenceEquals(last.Mesh, e.Mesh) && ReferenceEquals(last.Material, e.Material))
+                {
+                    last = last with { Count = last.Count + 1 };
+                    continue;
+                }
+            }
+            _batches[_batchCount++] = new DrawBatch(e.Mesh, e.Material, i, 1);
+            if (!e.Material.Transparent) OpaqueBatchCount = _batchCount;
+        }
+    }
+
+    private static long KeyOf(in Entry e, int index)
+    {
+        long queue = Math.Clamp(e.Material.RenderQueue + QueueBias, 0, QueueMax);
+        if (!e.Material.Transparent)
+            return (queue << QueueShift) | ((e.Material.SortId & IdMask) << MaterialShift) | (e.Mesh.SortId & IdMask);
+        // Non-negative floats order like their bit patterns; inverting them puts the farthest first.
+        uint depthBits = BitConverter.SingleToUInt32Bits(MathF.Max(e.Depth, 0f));
+        return TransparentBit | (queue << QueueShift) | ((long)(uint.MaxValue - depthBits) << DepthShift) | (index & OrderMask);
+    }
+
+    private bool IsOutside(Vector3 local, float radius) =>
+        local.Z + radius < _near || local.Z - radius > _far
+        || Vector3.Dot(_rightPlane, local) > radius || Vector3.Dot(_leftPlane, local) > radius
+        || Vector3.Dot(_topPlane, local) > radius || Vector3.Dot(_bottomPlane, local) > radius;
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private void Grow()
+    {
+        int size = _entries.Length * 2;
+        Array.Resize(ref _entries, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _order, size);
+        Array.Resize(ref _instances, size);
+        Array.Resize(ref _batches, size);
+    }
+
+    private readonly record struct Entry(Mesh Mesh, Material Material, DrawInstance Instance, float Depth);
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+
+namespace Swimmers.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry kept as CPU arrays. A triangle (a, b, c) faces the side its normal
+/// cross(b − a, c − a) points to: seen from there, its corners run clockwise on the screen.
+/// Normals, uv and colours are optional (empty) or hold one entry per vertex.
+/// The renderer uploads a mesh once and again whenever <see cref="Version"/> changes: assigning an array
+/// counts as a change; after editing an array in place, call <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    private static int s_nextSortId;
+
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Colour[] _colours = Array.Empty<Colour>();
+    private int[] _triangles = Array.Empty<int>();
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
+
+    public Mesh(string name = "Mesh")
+    {
+        Name = name;
+        SortId = Interlocked.Increment(ref s_nextSortId);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Counts changes; the renderer re-uploads when it differs from what it uploaded.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A small number that groups draws of the same mesh; unique in practice, never relied on for identity.</summary>
+    internal int SortId { get; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set { _vertices = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
+    }
+
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set { _normals = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
+    }
+
+    public Vector2[] Uv
+    {
+        get => _uv;
+        set { _uv = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
+    }
+
+    public Colour[] Colours
+    {
+        get => _colours;
+        set { _colours = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
+    }
+
+    /// <summary>Three vertex indices per triangle.</summary>
+    public int[] Triangles
+    {
+        get => _triangles;
+        set { _triangles = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
+    }
+
+    public int VertexCount => _vertices.Length;
+    public int TriangleCount => _triangles.Length / 3;
+
+    /// <summary>The box around the vertices, recomputed after a change.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_boundsVersion != Version)
+            {
+                _bounds = Bounds.FromPoints(_vertices);
+                _boundsVersion = Version;
+            }
+            return _bounds;
+        }
+    }
+
+    /// <summary>Tells the renderer that the arrays were edited in place.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[_vertices.Length];
+        for (int t = 0; t + 2 < _triangles.Length; t += 3)
+        {
+            int a = _triangles[t], b = _triangles[t + 1], c = _triangles[t + 2];
+            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        Normals = normals;
+    }
+
+    /// <summary>Checks that the arrays fit together.</summary>
+    /// <exception cref="InvalidOperationException">An optional array has the wrong length, the index count is not a multiple of three, or an index is out of range.</exception>
+    public void Validate()
+    {
+        int n = _vertices.Length;
+        CheckOptional(_normals.Length, n, nameof(Normals));
+        CheckOptional(_uv.Length, n, nameof(Uv));
+        CheckOptional(_colours.Length, n, nameof(Colours));
+        if (_triangles.Length % 3 != 0)
+            throw new InvalidOperationException($"Mesh '{Name}' has {_triangles.Length} triangle indices, not a multiple of three.");
+        foreach (int index in _triangles)
+        {
+            if ((uint)index >= (uint)n)
+                throw new InvalidOperationException($"Mesh '{Name}' has a triangle index {index} outside its {n} vertices.");
+        }
+    }
+
+    private void CheckOptional(int length, int vertexCount, string what)
+    {
+        if (length != 0 && length != vertexCount)
+            throw new InvalidOperationException($"Mesh '{Name}' has {length} {what} for {vertexCount} vertices.");
+    }
+
+    public override string ToString() => Name;
+}

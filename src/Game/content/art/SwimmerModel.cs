@@ -1,0 +1,34 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+
+namespace Swimmers.Game.Content.Art;
+
+/// <summary>The swimmer: a rounded head, and a tapering tail that only the full-body look shows.</summary>
+public static class SwimmerModel
+{
+    public const float HeadRadius = 0.14f;
+
+    /// <summary>The head: a slightly long sphere, its nose along +Z.</summary>
+    public static Mesh Head() => new MeshBuilder()
+        .Add(Primitives.Sphere(HeadRadius, 10, 7), Colour.White, Vector3.Zero, scale: new Vector3(1f, 0.9f, 1.25f))
+        .Build("SwimmerHead");
+
+    /// <summary>The tail behind the head: three shrinking segments, slightly waved.</summary>
+    public static Mesh Tail()
+    {
+        var builder = new MeshBuilder();
+        float z = -HeadRadius * 1.1f;
+        float radius = HeadRadius * 0.38f;
+        for (int i = 0; i < 3; i++)
+        {
+            float length = 0.14f;
+            float sway = (i % 2 == 0 ? 1f : -1f) * 0.025f;
+            builder.Add(Primitives.Capsule(radius, length, 6), Colour.White, new Vector3(sway, 0f, z - length / 2f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            z -= length * 0.9f;
+            radius *= 0.7f;
+        }
+        return builder.Build("SwimmerTail");
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Tests.Core;
+
+namespace Swimmers.Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    private static readonly Mesh Ball = Primitives.Sphere(0.5f, 8);
+    private static readonly Mesh Cube = Primitives.Box(Vector3.One);
+
+    /// <summary>A camera at the origin looking along +Z.</summary>
+    private static DrawList Begin()
+    {
+        Camera camera = null!;
+        TestScenes.Start(s => camera = s.Create("Camera").AddBehaviour<Camera>());
+        var list = new DrawList();
+        list.Begin(camera);
+        return list;
+    }
+
+    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
+
+    [Fact]
+    public void Five_hundred_copies_of_one_mesh_and_material_make_one_batch()
+    {
+        var list = Begin();
+        var material = new Material("Member");
+
+        for (int i = 0; i < 500; i++) list.Add(Ball, material, At((i % 10 - 5) * 0.3f, 0f, 10f + i / 10), Colour.White);
+        list.Sort();
+
+        Assert.Equal(500, list.Count);
+        var batch = Assert.Single(list.Batches.ToArray());
+        Assert.Equal(new DrawBatch(Ball, material, 0, 500), batch);
+    }
+
+    [Fact]
+    public void Opaque_draws_are_grouped_by_material_and_mesh_whatever_the_order_they_came_in()
+    {
+        var list = Begin();
+        var red = new Material("Red");
+        var blue = new Material("Blue");
+        var tints = new[] { Colour.White, Colour.Black };
+
+        for (int i = 0; i < 12; i++)
+            list.Add(i % 2 == 0 ? Ball : Cube, i % 3 == 0 ? red : blue, At(0f, 0f, 5f + i), tints[i % 2]);
+        list.Sort();
+
+        var batches = list.Batches.ToArray();
+        Assert.Equal(4, batches.Length);
+        Assert.Equal(4, list.OpaqueBatchCount);
+        Assert.Equal(12, batches.Sum(b => b.Count));
+        Assert.Equal(4, batches.Select(b => (b.Mesh, b.Material)).Distinct().Count());
+        // Each batch's slice of instances belongs to it: balls are tinted white, cubes black.
+        foreach (var b in batches)
+            foreach (var instance in list.Instances.Slice(b.Start, b.Count).ToArray())
+                Assert.Equal(b.Mesh == Ball ? Colour.White : Colour.Black, instance.Tint);
+    }
+
+    [Fact]
+    public void Transparent_draws_come_after_opaque_ones_from_back_to_front()
+    {
+        var list = Begin();
+        var glass = new Material("Glass") { Transparent = true };
+        var solid = new Material("Solid");
+
+        list.Add(Ball, glass, At(0f, 0f, 5f), Colour.White);
+        list.Add(Cube, solid, At(0f, 0f, 50f), Colour.White);
+        list.Add(Ball, glass, At(0f, 0f, 30f), Colour.White);
+        list.Add(Ball, glass, At(0f, 0f, 12f), Colour.White);
+        list.Sort();
+
+        var batches = list.Batches.ToArray();
+        Assert.Equal(1, list.OpaqueBatchCount);
+        Assert.Same(solid, batches[0].Material);
+        // Equal neighbours merge into one call, so the three far-to-near glass balls are one batch in order.
+        var glassBatch = Assert.Single(batches.Skip(1));
+        var depths = list.Instances.Slice(glassBatch.Start, glassBatch.Count).ToArray().Select(i => i.Transform.Translation.Z);
+        Assert.Equal(new[] { 30f, 12f, 5f }, depths);
+    }
+
+    [Fact]
+    public void Transparent_draws_of_different_materials_interleave_by_depth()
+    {
+        var list = Begin();
+        var a = new Material("A") { Transparent = true };
+        var b = new Material("B") { Transparent = true };
+
+        list.Add(Ball, a, At(0f, 0f, 10f), Colour.White);
+        list.Add(Ball, b, At(0f, 0f, 20f), Colour.White);
+        list.Add(Ball, a, At(0f, 0f, 30f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(new[] { a, b, a }, list.Batches.ToArray().Select(x => x.Material));
+    }
+
+    [Fact]
+    public void A_lower_render_queue_draws_first()
+    {
+        var list = Begin();
+        var late = new Material("Late") { RenderQueue = 5 };
+        var early = new Material("Early") { RenderQueue = -5 };
+
+        list.Add(Ball, late, At(0f, 0f, 5f), Colour.White);
+        list.Add(Ball, early, At(0f, 0f, 5f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(new[] { early, late }, list.Batches.ToArray().Select(x => x.Material));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -5f)]     // behind the eye
+    [InlineData(0f, 0f, 0.1f)]    // nearer than the near plane (the ball is small)
+    [InlineData(0f, 0f, 2000f)]   // beyond the far plane
+    [InlineData(40f, 0f, 10f)]    // far off to the right
+    [InlineData(-40f, 0f, 10f)]   // far off to the left
+    [InlineData(0f, 40f, 10f)]    // far above
+    [InlineData(0f, -40f, 10f)]   // far below
+    public void Draws_wholly_out_of_view_are_dropped(float x, float y, float z)
+    {
+        var list = Begin();
+
+        list.Add(Ball, new Material(), Matrix4x4.CreateScale(0.1f) * At(x, y, z), Colour.White);
+        list.Sort();
+
+        Assert.Equal(0, list.Count);
+        Assert.Equal(1, list.CulledCount);
+        Assert.True(list.Batches.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f)]
+    [InlineData(5f, 0f, 10f)]     // mostly outside on the right, but its edge shows
+    [InlineData(0f, 0f, 0.5f)]    // its far side pokes through the near plane
+    public void Draws_that_reach_into_view_are_kept(float x, float y, float z)
+    {
+        var list = Begin();
+        var scaled = Matrix4x4.CreateScale(3f) * At(x, y, z);
+
+        list.Add(Ball, new Material(), scaled, Colour.White);
+
+        Assert.Equal(1, list.Count);
+        Assert.Equal(0, list.CulledCount);
+    }
+
+    [Fact]
+    public void Begin_empties_the_list_for_the_next_frame()
+    {
+        var list = Begin();
+        list.Add(Ball, new Material(), At(0f, 0f, 5f), Colour.White);
+        list.Sort();
+
+        Camera camera = null!;
+        TestScenes.Start(s => camera = s.Create("Camera").AddBehaviour<Camera>());
+        list.Begin(camera);
+        list.Sort();
+
+        Assert.Equal(0, list.Count);
+        Assert.True(list.Batches.IsEmpty);
+    }
+
+    [Fact]
+    public void The_list_grows_past_its_first_size()
+    {
+        var list = Begin();
+        var material = new Material();
+
+        for (int i = 0; i < 2000; i++) list.Add(i % 2 == 0 ? Ball : Cube, material, At(0f, 0f, 5f + i * 0.1f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(2000, list.Count);
+        Assert.Equal(2, list.Batches.Length);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Tests.Mathematics;
+
+namespace Swimmers.Engine.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    private static Mesh Triangle() => new("Triangle")
+    {
+        Vertices = new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX },
+        Triangles = new[] { 0, 1, 2 },
+    };
+
+    [Fact]
+    public void Assigning_an_array_or_marking_a_change_moves_the_version_on()
+    {
+        var mesh = Triangle();
+        int before = mesh.Version;
+
+        mesh.Colours = new[] { Colour.White, Colour.White, Colour.White };
+        int afterAssign = mesh.Version;
+        mesh.Vertices[0] = new Vector3(-1f, 0f, 0f);
+        mesh.MarkChanged();
+
+        Assert.True(afterAssign > before);
+        Assert.True(mesh.Version > afterAssign);
+    }
+
+    [Fact]
+    public void Bounds_follow_vertices_edited_in_place_once_marked()
+    {
+        var mesh = Triangle();
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), mesh.Bounds.Center);
+
+        mesh.Vertices[1] = new Vector3(0f, 3f, 2f);
+        mesh.MarkChanged();
+
+        MathAssert.Near(new Vector3(0f, 0f, 0f), mesh.Bounds.Min);
+        MathAssert.Near(new Vector3(1f, 3f, 2f), mesh.Bounds.Max);
+    }
+
+    [Fact]
+    public void Recalculated_normals_point_to_the_front_side()
+    {
+        // Corners (0,0,0), (0,1,0), (1,0,0): clockwise seen from −Z, so the front faces −Z.
+        var mesh = Triangle();
+
+        mesh.RecalculateNormals();
+
+        foreach (var n in mesh.Normals) MathAssert.Near(-Vector3.UnitZ, n);
+    }
+
+    public static TheoryData<string, Action<Mesh>> BrokenMeshes => new()
+    {
+        { "Normals", m => m.Normals = new[] { Vector3.UnitY } },
+        { "Uv", m => m.Uv = new Vector2[4] },
+        { "Colours", m => m.Colours = new Colour[2] },
+        { "multiple of three", m => m.Triangles = new[] { 0, 1 } },
+        { "outside", m => m.Triangles = new[] { 0, 1, 3 } },
+        { "outside", m => m.Triangles = new[] { 0, -1, 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMeshes))]
+    public void Validate_names_what_does_not_fit(string expected, Action<Mesh> breakIt)
+    {
+        var mesh = Triangle();
+        breakIt(mesh);
+
+        var e = Assert.Throws<InvalidOperationException>(mesh.Validate);
+
+        Assert.Contains(expected, e.Message);
+        Assert.Contains("Triangle", e.Message);
+    }
+
+    [Fact]
+    public void A_mesh_with_only_positions_is_valid()
+    {
+        Triangle().Validate();
+        Assert.Equal(1, Triangle().TriangleCount);
+    }
+
+    [Fact]
+    public void Arrays_cannot_be_null()
+    {
+        var mesh = Triangle();
+        Assert.Throws<ArgumentNullException>(() => mesh.Vertices = null!);
+    }
+}
