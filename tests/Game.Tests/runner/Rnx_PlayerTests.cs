@@ -158,9 +158,9 @@ public class Rnx_PlayerTests
             joined.Add(level.Members.Count);
         }
 
-        // One at placement, then one a frame while the pace is still 1.
-        Assert.Equal([2, 3, 4, 5], joined.Take(4));
-        for (int i = 1; i < joined.Count; i++) Assert.InRange(joined[i] - joined[i - 1], 1, 10);
+        // One at placement, then one a frame while the pace is still 1, then two in a frame.
+        Assert.Equal([2, 3, 4, 6], joined.Take(4));
+        for (int i = 1; i < joined.Count; i++) Assert.True(joined[i] > joined[i - 1]);
         // Once 60 members have come (a second's worth of frame time), ten come every frame but the last.
         int fast = joined.FindIndex(n => n > 70);
         for (int i = fast + 1; i < joined.Count - 1; i++) Assert.Equal(10, joined[i] - joined[i - 1]);
@@ -224,11 +224,14 @@ public class Rnx_PlayerTests
         AssertSpeed(level, 7f / 6f);
         Assert.Equal(110f / 3f, player.windFX.EmissionRateOverTime, 4);
 
-        // Losses down to the smallest tier turn the members back but keep the speed.
+        // Losses back into the middle tier set its speed again; on down to the smallest tier the members turn
+        // back but the speed stays.
+        while (player.spermCount > 60) level.KillOldest(cilia: false);
+        AssertSpeed(level, 13f / 12f);
         while (player.spermCount > 40) level.KillOldest(cilia: false);
         Assert.Equal(Rnx_Sperm.SpermState.t0, player.spermState);
         Assert.Equal(SwarmScene.BarColours[0], level.UI.countFill!.Colour);
-        AssertSpeed(level, 7f / 6f);
+        AssertSpeed(level, 13f / 12f);
         Assert.Equal(10f, player.windFX.EmissionRateOverTime);
         foreach (var member in level.Members)
         {

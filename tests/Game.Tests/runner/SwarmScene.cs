@@ -70,9 +70,12 @@ internal sealed class SwarmScene
 
     public void Frames(int count) => Host.Run(count);
 
-    /// <summary>Steps until every add routine has brought its members (none is left with members to bring).</summary>
-    public void SettleJoins(int maxFrames = 600) =>
+    /// <summary>Steps until every add routine has brought its members, and the frame after, in which a routine that brought its last member ends.</summary>
+    public void SettleJoins(int maxFrames = 600)
+    {
         Assert.True(Host.RunUntil(() => Members.Count == Player.spermCount, maxFrames), "members still joining");
+        Host.Step();
+    }
 
     /// <summary>Kills the member that has been on the road longest, as a hazard or a cilium would.</summary>
     public void KillOldest(bool cilia) => Player.KillSperm(Members[0], cilia);
