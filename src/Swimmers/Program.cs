@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
 
@@ -22,6 +23,9 @@ public static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+
+        string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
+        if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
 
         var log = new Log();
         GameSession session;

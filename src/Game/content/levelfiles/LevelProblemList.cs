@@ -1,0 +1,17 @@
+namespace Swimmers.Game.Content.LevelFiles;
+
+/// <summary>Collects the problems found in one file while it is read.</summary>
+internal sealed class LevelProblemList
+{
+    private readonly List<LevelProblem> _problems = [];
+
+    public LevelProblemList(string file) => File = file;
+
+    public string File { get; }
+
+    public int Count => _problems.Count;
+
+    public IReadOnlyList<LevelProblem> Problems => _problems;
+
+    public void Add(string field, string message) => _problems.Add(new LevelProblem(File, field, message));
+}
