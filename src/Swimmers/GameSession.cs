@@ -1,6 +1,7 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
 
@@ -20,7 +21,7 @@ public sealed class GameSession
     public LevelTally Tally { get; }
     public GameContent Content { get; }
 
-    public static GameSession Create(ProgramOptions options, Log log)
+    public static GameSession Create(ProgramOptions options, Log log, IReadOnlyList<LevelDefinition> levels)
     {
         string folder = DataFolder.ForThisMachine().Prepare(options.DataDir);
         if (options.Reset)
@@ -41,7 +42,7 @@ public sealed class GameSession
             Log = log,
             DataFolder = files.DataFolder,
         };
-        var content = new GameContent();
+        var content = new GameContent(levels);
         var runtime = new Runtime(content.CreateSceneList(), platform);
         int first = options.Scene ?? 0;
         if (!runtime.Scenes.Contains(first))

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
@@ -27,11 +28,19 @@ public static class Program
         string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
 
+        // The game never builds a level from a bad file: it names the problems and does not start.
+        var levelSet = LevelFileLoader.LoadAll(levels, GameContent.LevelSceneCount);
+        if (!levelSet.Ok)
+        {
+            foreach (var problem in levelSet.Problems) Console.Error.WriteLine(problem);
+            return 1;
+        }
+
         var log = new Log();
         GameSession session;
         try
         {
-            session = GameSession.Create(options, log);
+            session = GameSession.Create(options, log, levelSet.Levels);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IOException or UnauthorizedAccessException)
         {

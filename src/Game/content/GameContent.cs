@@ -1,4 +1,6 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Effects;
 
 namespace Swimmers.Game.Content;
@@ -7,10 +9,18 @@ namespace Swimmers.Game.Content;
 /// The game's scene list and the assets its scenes share. Index 0 is the start-up scene, 1..N−2 the levels,
 /// N−1 the end scene.
 /// </summary>
-public sealed class GameContent
+public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 {
     public const string EndSceneName = "Rnx_EndScene";
-    public const int LevelSceneCount = 10;
+    public const int LevelSceneCount = 3;
+
+    private readonly IReadOnlyList<LevelDefinition> _levels = levels ?? Array.Empty<LevelDefinition>();
+
+    /// <summary>The meshes and materials every scene shares.</summary>
+    public SharedArt Art { get; } = new();
+
+    /// <summary>The level file of level scene <paramref name="number"/> (1-based).</summary>
+    public LevelDefinition Level(int number) => _levels[number - 1];
 
     /// <summary>Seconds played, shared by every scene's game controller while the game runs.</summary>
     public FloatVariable TimeElapsed { get; } = new();
@@ -19,7 +29,7 @@ public sealed class GameContent
     {
         var scenes = new SceneList();
         scenes.Add("Rnx_StartUp", scene => StartUpScene.Build(scene, this));
-        for (int level = 1; level <= LevelSceneCount; level++)
+        for (int level = 1; level <= _levels.Count; level++)
         {
             int number = level;
             scenes.Add(LevelSceneName(number), scene => LevelScene.Build(scene, this, number));

@@ -1,13 +1,65 @@
+using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Content.Road;
+using Swimmers.Game.Content.Swarm;
+using Swimmers.Game.Shop;
 
 namespace Swimmers.Game.Content;
 
-/// <summary>A level scene: the game hierarchy and the level's road.</summary>
+/// <summary>A level scene: the game hierarchy, the atmosphere, the road from the level file, the swarm's rig.</summary>
 internal static class LevelScene
 {
+    private const float RoadStart = -15f;
+    private static readonly Colour EndSky = Colour.FromHex("#3B1F4F");
+
     public static void Build(Scene scene, GameContent content, int number)
     {
-        _ = number;
-        GameHierarchy.Build(scene, content, withScreens: true);
+        var level = content.Level(number);
+        var art = content.Art;
+        var (manager, _) = GameHierarchy.Build(scene, content, withScreens: true);
+        manager.isBonus = level.IsBonus;
+        AddUpgrades(manager.SceneObject, level.StartUnits);
+        scene.ReportBuildProgress(0.2f);
+
+        var sky = level.Colours.Sky ?? Palette.Sky;
+        var atmosphere = scene.Create("Atmosphere");
+        atmosphere.AddBehaviour(new SceneAtmosphere { FogColour = level.Colours.Fog ?? sky, FogStart = 45f, FogEnd = 140f, Ambient = new Colour(0.26f, 0.24f, 0.3f) });
+        var sun = scene.Create("Sun");
+        sun.Transform.Rotation = Rotations.FromEuler(50f, -35f, 0f);
+        sun.AddBehaviour(new Light { Intensity = 1f });
+
+        float endRoadStart = level.RoadLength;
+        float roadEnd = endRoadStart + EndRoadBuilder.Length;
+        var road = scene.Create("Road");
+        RoadPieces.Draw(road, RoadModel.Slab(level.RoadHalfWidth, RoadStart, roadEnd), art.Road);
+        RoadPieces.Draw(road, RoadModel.Rims(level.RoadHalfWidth, RoadStart, roadEnd), art.Rim);
+        scene.ReportBuildProgress(0.4f);
+
+        foreach (var pair in level.Gates) GateBuilder.Build(scene, art, pair, level.RoadHalfWidth);
+        foreach (var obstacle in level.Obstacles) ObstacleBuilder.Build(scene, art, obstacle, level.RoadHalfWidth);
+        foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
+        EndRoadBuilder.Build(scene, art, endRoadStart, level.LaneHalfWidth);
+        scene.ReportBuildProgress(0.8f);
+
+        SwarmRigBuilder.Build(scene, art, level.LaneHalfWidth, sky, EndSky);
+    }
+
+    private static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)
+    {
+        var upgrades = new SceneObject("UpgradeController");
+        upgrades.Transform.SetParent(manager.Transform);
+        upgrades.AddBehaviour(new UpgradeController
+        {
+            u_startUnits = new UpgradeData
+            {
+                upgradeIndex = startUnits.Index,
+                upgradeValue = startUnits.Values.ToArray(),
+                upgradeCosts = startUnits.Costs.ToArray(),
+            },
+        });
     }
 }

@@ -6,18 +6,14 @@ namespace Swimmers.Game.Content.Art;
 public static class Palette
 {
     public static readonly Colour Sky = Colour.FromHex("#9FD8F5");
-    public static readonly Colour Road = Colour.FromHex("#FFE3EA");
-    public static readonly Colour RoadShadow = Colour.FromHex("#E9A9BC");
-    public static readonly Colour Rim = Colour.FromHex("#F27BA0");
+    public static readonly Colour Road = Colour.FromHex("#FFB8CC");
+    public static readonly Colour Rim = Colour.FromHex("#FF6F9C");
     public static readonly Colour Swimmer = Colour.FromHex("#FFFFFF");
-    public static readonly Colour SwimmerShadow = Colour.FromHex("#A9C8E8");
     public static readonly Colour GateGrow = Colour.FromHex("#38D98A");
     public static readonly Colour GateShrink = Colour.FromHex("#FF5A6A");
     public static readonly Colour Hazard = Colour.FromHex("#7A3FE0");
-    public static readonly Colour HazardShadow = Colour.FromHex("#3E1E8A");
     public static readonly Colour Gem = Colour.FromHex("#FFD23F");
     public static readonly Colour Cilium = Colour.FromHex("#FF9EBB");
     public static readonly Colour Palace = Colour.FromHex("#FFF4D6");
     public static readonly Colour Egg = Colour.FromHex("#FFC8DD");
-    public static readonly Colour Highlight = Colour.FromHex("#FFFFFF");
-}
+    }

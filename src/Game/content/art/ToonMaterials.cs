@@ -3,25 +3,32 @@ using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Content.Art;
 
-/// <summary>Makes the toon-lit materials the world is drawn with: a base colour, its shadow and a highlight.</summary>
+/// <summary>
+/// Makes the toon-lit materials the world is drawn with. The toon shader multiplies the base colour by the
+/// highlight tone on lit faces and by the shadow tone on faces turned away, plus the scene's ambient light.
+/// </summary>
 public static class ToonMaterials
 {
-    public static Material Make(string name, Colour baseColour, Colour? shadow = null, bool transparent = false)
+    /// <summary>Lit faces: a touch under full so that ambient light does not wash colours out.</summary>
+    private static readonly Colour HighlightTone = new(0.82f, 0.8f, 0.78f);
+
+    /// <summary>Faces turned away: cooler and darker.</summary>
+    private static readonly Colour ShadowTone = new(0.48f, 0.46f, 0.6f);
+
+    public static Material Make(string name, Colour baseColour, bool transparent = false)
     {
         var material = new Material(name) { Transparent = transparent };
         material.SetColour(Material.BaseColour, baseColour);
-        material.SetColour(Material.ShadowColour, shadow ?? Darker(baseColour));
-        material.SetColour(Material.HighlightColour, Palette.Highlight);
+        material.SetColour(Material.ShadowColour, ShadowTone);
+        material.SetColour(Material.HighlightColour, HighlightTone);
         return material;
     }
 
-    /// <summary>An unlit colour for things that glow (labels' plates, effects).</summary>
+    /// <summary>A flat colour for things that glow (gate panes, effects).</summary>
     public static Material Unlit(string name, Colour colour, bool transparent = false)
     {
-        var material = Make(name, colour, colour, transparent);
+        var material = Make(name, colour, transparent);
         material.Lit = false;
         return material;
     }
-
-    private static Colour Darker(Colour c) => new(c.R * 0.62f, c.G * 0.6f, c.B * 0.72f, c.A);
 }

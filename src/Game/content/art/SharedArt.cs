@@ -1,0 +1,29 @@
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
+
+namespace Swimmers.Game.Content.Art;
+
+/// <summary>
+/// The meshes and materials every scene shares, made once per game. Shared materials are what the colour
+/// presets and the swarm's flash recolour: changing one changes every user.
+/// </summary>
+public sealed class SharedArt
+{
+    public Mesh SwimmerHead { get; } = SwimmerModel.Head();
+    public Mesh SwimmerTail { get; } = SwimmerModel.Tail();
+    public Mesh GemMesh { get; } = HazardModels.Gem();
+    public Mesh CiliumMesh { get; } = HazardModels.Cilium(1.1f);
+
+    public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
+    public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
+    public Material Rim { get; } = ToonMaterials.Make("Rim", Palette.Rim);
+    public Material Obstacle { get; } = ToonMaterials.Make("Obstacle", Palette.Hazard);
+    public Material GatePaneGrow { get; } = ToonMaterials.Unlit("GatePaneGrow", Palette.GateGrow.WithAlpha(0.42f), transparent: true);
+    public Material GatePaneShrink { get; } = ToonMaterials.Unlit("GatePaneShrink", Palette.GateShrink.WithAlpha(0.42f), transparent: true);
+    public Material GateFrame { get; } = ToonMaterials.Make("GateFrame", Colour.White);
+    public Material Gem { get; } = ToonMaterials.Make("Gem", Palette.Gem);
+    public Material Cilium { get; } = ToonMaterials.Make("Cilium", Palette.Cilium);
+
+    /// <summary>The swimmers' normal colour, which the swarm's flash returns to.</summary>
+    public Colour SwimmerColour => Palette.Swimmer;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Movement;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Game.Content.Swarm;
+
+/// <summary>
+/// One swimmer: a body on a spring, turned toward the swarm's look-at point, with a trail. Its first child is
+/// the part that grows in when it joins; under it the full body (head and tail) and the head-only look.
+/// </summary>
+internal static class MemberTemplate
+{
+    public const int MemberLayer = 6;
+    private const float VolumeRadius = 0.16f;
+
+    public static ObjectTemplate Create(SharedArt art, ObjectTemplate deathEffect) => new("Sperm", () => Build(art, deathEffect));
+
+    private static SceneObject Build(SharedArt art, ObjectTemplate deathEffect)
+    {
+        var member = new SceneObject("Sperm") { Layer = MemberLayer };
+        member.AddBehaviour(new RigidBody { UseGravity = false, FreezePositionY = true, FreezeRotation = true, Drag = 2f });
+        var spring = member.AddBehaviour(new SpringJoint { Spring = 40f, Damper = 4f, MaxDistance = 0.05f });
+        member.AddBehaviour(new SphereVolume { Radius = VolumeRadius });
+        member.AddBehaviour(new LookAtScript { m_Speed = 10f });
+
+        var body = Child(member, "Body");
+        var high = Child(body, "HighMesh");
+        Renderer(high, art.SwimmerHead, art.Swimmer);
+        Renderer(high, art.SwimmerTail, art.Swimmer);
+        var head = Child(body, "HeadMesh");
+        Renderer(head, art.SwimmerHead, art.Swimmer);
+        head.SetActive(false);
+
+        var trailObject = Child(member, "Trail");
+        trailObject.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
+        var trail = trailObject.AddBehaviour(new TrailRenderer { Time = 0.25f, Width = 0.12f, ColourGradient = TrailGradients.Body });
+
+        member.AddBehaviour(new Rnx_Sperm
+        {
+            highMesh = high,
+            headMesh = head,
+            spring = spring,
+            fx = deathEffect,
+            trail = trail,
+            trailGradients = [TrailGradients.TierOne, TrailGradients.TierTwo],
+        });
+        return member;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+
+    private static void Renderer(SceneObject on, Mesh mesh, Material material) =>
+        on.AddBehaviour(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Movement;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Game.Content.Swarm;
+
+/// <summary>
+/// The swarm's rig: a tilting root; under it the running swarm (crowd controller, forward motion), which
+/// carries the steered holder (anchor, members, count label), the look-at point and the camera holder.
+/// </summary>
+internal static class SwarmRigBuilder
+{
+    /// <summary>Forward speed in metres a second before any tier speed-up.</summary>
+    public const float RunSpeed = 10f;
+
+    private static readonly Vector3 CameraOffset = new(0f, 11f, -11.5f);
+    private const float CameraPitch = 40f;
+    private const float LookAhead = 8f;
+
+    public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky)
+    {
+        var rig = scene.Create("SwarmRig");
+        var swarm = Child(rig, "Swarm");
+        swarm.AddBehaviour(new AutoMove { space = Space.Self, direction = new Vector3(0, 0, RunSpeed) });
+
+        var holder = Child(swarm, "MovementHolder");
+        var dragScript = holder.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
+        dragScript.Enabled = false;
+        var anchorObject = Child(holder, "Anchor");
+        var anchor = anchorObject.AddBehaviour(new RigidBody { IsKinematic = true, UseGravity = false });
+        var spermHolder = Child(holder, "SpermHolder");
+
+        var countHolder = Child(holder, "CountHolder");
+        countHolder.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
+        var countText = countHolder.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.75f, Bold = true, Colour = Colour.White, Text = "0" });
+
+        var lookAt = Child(swarm, "LookAtPoint");
+        lookAt.Transform.LocalPosition = new Vector3(0, 0, LookAhead);
+        var dragLookAt = lookAt.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
+
+        var camHolder = Child(swarm, "CamHolder");
+        var dragCam = camHolder.AddBehaviour(Steering(laneHalfWidth * 0.35f, sensitivity: 0.35f));
+        var cameraObject = Child(camHolder, "Camera");
+        cameraObject.Transform.LocalPosition = CameraOffset;
+        cameraObject.Transform.LocalRotation = Rotations.FromEuler(CameraPitch, 0, 0);
+        cameraObject.AddBehaviour(new Camera { FieldOfView = 60f, Background = sky, FarClip = 400f });
+
+        var windObject = Child(holder, "Wind");
+        windObject.Transform.LocalPosition = new Vector3(0, 0.8f, 12f);
+        windObject.Transform.LocalRotation = Rotations.FromEuler(0, 180, 0);
+        var wind = SwarmEffects.Wind(windObject);
+        var sparkle = Child(holder, "TransformFX");
+        var gemFxObject = Child(swarm, "GemFX");
+
+        var player = swarm.AddBehaviour(new Rnx_Player
+        {
+            SpermTemplate = MemberTemplate.Create(art, SwarmEffects.Death()),
+            spermHolder = spermHolder.Transform,
+            movementHolder = holder.Transform,
+            countText = countText,
+            spermMat = art.Swimmer,
+            spermAddColor = Colour.FromHex("#7CFFB2"),
+            spermKillColor = Colour.FromHex("#FF5A6A"),
+            spermFlashCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f)),
+            spermStartColor = art.SwimmerColour,
+            anchor = anchor,
+            dragScript = dragScript,
+            dragCamScript = dragCam,
+            dragLookAtScript = dragLookAt,
+            lookAtPoint = lookAt.Transform,
+            camHolder = camHolder.Transform,
+            countHolder = countHolder,
+            transformFX = [SwarmEffects.Burst(sparkle, Colour.FromHex("#FFE27A"), 30, 4f, 0.1f), SwarmEffects.Burst(sparkle, Colour.White, 20, 6f, 0.06f)],
+            transformBarColors = [Colour.FromHex("#2EC4B6"), Colour.FromHex("#FFB703"), Colour.FromHex("#FF5D8F")],
+            startSkyColor = sky,
+            endSkyColor = endSky,
+            gemFX = SwarmEffects.Burst(gemFxObject, Palette.Gem, 16, 3f, 0.09f),
+            windFX = wind,
+        });
+        return player;
+    }
+
+    /// <summary>Sideways steering along world x within ±<paramref name="bound"/>.</summary>
+    private static DragMouseToMove Steering(float bound, float sensitivity) => new()
+    {
+        xAxis = true,
+        yAxis = false,
+        zAxis = false,
+        sensitivity = sensitivity,
+        xClampMin = -bound,
+        xClampMax = bound,
+        smoothTime = 0.05f,
+    };
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+}
