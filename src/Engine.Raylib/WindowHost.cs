@@ -45,8 +45,9 @@ public sealed class WindowHost
     /// <summary>
     /// Opens the window and runs until it is closed or <paramref name="maxFrames"/> frames have run. With
     /// <paramref name="screenshotPath"/>, the last frame (frame <see cref="DefaultScreenshotFrame"/> when no
-    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed and the runtime is
-    /// shut down on the way out. Returns the number of frames run.
+    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed (those of the extra
+    /// passes too: the host disposes the disposable ones) and the runtime is shut down on the way out. Returns
+    /// the number of frames run.
     /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
     /// <exception cref="IOException">The screenshot could not be written.</exception>
@@ -78,6 +79,9 @@ public sealed class WindowHost
             Runtime.Renderer = previousRenderer;
             Runtime.InputSource = previousInput;
             scene.Dispose();
+            // The extra passes hold textures and fonts, which can only be freed while the context lives.
+            foreach (var pass in Options.ExtraPasses)
+                if (pass is IDisposable disposable) disposable.Dispose();
             RL.CloseWindow();
         }
     }
