@@ -45,9 +45,8 @@ public sealed class WindowHost
     /// <summary>
     /// Opens the window and runs until it is closed or <paramref name="maxFrames"/> frames have run. With
     /// <paramref name="screenshotPath"/>, the last frame (frame <see cref="DefaultScreenshotFrame"/> when no
-    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed (those of the extra
-    /// passes too: the host disposes the disposable ones) and the runtime is shut down on the way out. Returns
-    /// the number of frames run.
+    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed and the runtime is
+    /// shut down on the way out. Returns the number of frames run.
     /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
     /// <exception cref="IOException">The screenshot could not be written.</exception>
@@ -79,7 +78,7 @@ public sealed class WindowHost
             Runtime.Renderer = previousRenderer;
             Runtime.InputSource = previousInput;
             scene.Dispose();
-            // The extra passes hold textures and fonts, which can only be freed while the context lives.
+            // Passes hold GPU resources (fonts, textures) that must go before the GL context does.
             foreach (var pass in Options.ExtraPasses)
                 if (pass is IDisposable disposable) disposable.Dispose();
             RL.CloseWindow();
@@ -119,13 +118,14 @@ public sealed class WindowHost
                 RL.SetTargetFPS(rate > 0 ? rate : 0);
                 appliedRate = rate;
             }
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
             RL.BeginDrawing();
             Runtime.Step(RL.GetFrameTime());
             frames++;
             if (screenshotPath != null && frames == maxFrames) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
+            // Read from the frame's input, which also catches a tap shorter than a frame.
+            if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();
 
             long now = Stopwatch.GetTimestamp();
             _frameMilliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);

@@ -9,7 +9,7 @@ internal static class WindowRun
     public static int Run(GameSession session, ProgramOptions options)
     {
         var log = session.Runtime.Platform.Log;
-        // The host frees the screen pass's fonts and textures before it closes the window.
+        // The host disposes its passes before it closes the window.
         var screen = new ScreenRenderer(log);
         var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [screen], ShowFrameRate = true });
         try
