@@ -16,6 +16,6 @@ public sealed record WindowOptions
     /// <summary>Draws the frame-rate line in the top-left corner.</summary>
     public bool ShowFrameRate { get; init; }
 
-    /// <summary>Passes drawn after the 3D scene, in order (screen widgets, overlays); the host disposes the disposable ones when it closes.</summary>
+    /// <summary>Passes drawn after the 3D scene, in order (screen widgets, overlays).</summary>
     public IRenderer[] ExtraPasses { get; init; } = Array.Empty<IRenderer>();
 }
