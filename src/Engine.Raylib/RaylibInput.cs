@@ -9,12 +9,18 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>
 /// The window's mouse, touch and keyboard. The first touch (or the left mouse button) is the primary pointer,
 /// the second touch (or the right button) the secondary one. Positions are turned to pixels from the
-/// bottom-left corner. A press and release between two frames still counts as held for one frame.
+/// bottom-left corner. A key pressed and released between two frames still counts as held for one frame
+/// (raylib queues key presses); a mouse click that short is not seen.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    private const int RaylibKeyCount = (int)KeyboardKey.KeyboardMenu + 1;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly KeyboardKey[] RaylibKeys = MapKeys();
+    private static readonly int[] EngineKeyOf = MapBack();
+
+    private readonly bool[] _queued = new bool[Keys.Length];
 
     public void Sample(InputState into, GameTime time)
     {
@@ -30,19 +36,33 @@ public sealed class RaylibInput : IInputSource
         if (touches > 1) into.SetSecondary(true, FromTop(RL.GetTouchPosition(1), height));
         else into.SetSecondary(IsHeld(MouseButton.Right), mouse);
 
+        Array.Clear(_queued);
+        for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
+        {
+            if (code < RaylibKeyCount && EngineKeyOf[code] >= 0) _queued[EngineKeyOf[code]] = true;
+        }
         for (int i = 0; i < Keys.Length; i++)
-            into.SetKey(Keys[i], RL.IsKeyDown(RaylibKeys[i]) || RL.IsKeyPressed(RaylibKeys[i]));
+            into.SetKey(Keys[i], RL.IsKeyDown(RaylibKeys[i]) || _queued[i]);
     }
 
     /// <summary>Raylib counts from the top-left corner; the game from the bottom-left.</summary>
     private static Vector2 FromTop(Vector2 position, int height) => new(position.X, height - position.Y);
 
-    private static bool IsHeld(MouseButton button) => RL.IsMouseButtonDown(button) || RL.IsMouseButtonPressed(button);
+    private static bool IsHeld(MouseButton button) => RL.IsMouseButtonDown(button);
 
     private static KeyboardKey[] MapKeys()
     {
         var map = new KeyboardKey[Keys.Length];
         for (int i = 0; i < Keys.Length; i++) map[i] = ToRaylib(Keys[i]);
+        return map;
+    }
+
+    /// <summary>For each raylib key code, the index of its engine key in <see cref="Keys"/>, or −1.</summary>
+    private static int[] MapBack()
+    {
+        var map = new int[RaylibKeyCount];
+        Array.Fill(map, -1);
+        for (int i = 0; i < Keys.Length; i++) map[(int)RaylibKeys[i]] = i;
         return map;
     }
 

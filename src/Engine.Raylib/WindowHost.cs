@@ -78,6 +78,9 @@ public sealed class WindowHost
             Runtime.Renderer = previousRenderer;
             Runtime.InputSource = previousInput;
             scene.Dispose();
+            // Passes hold GPU resources (fonts, textures) that must go before the GL context does.
+            foreach (var pass in Options.ExtraPasses)
+                if (pass is IDisposable disposable) disposable.Dispose();
             RL.CloseWindow();
         }
     }
@@ -115,13 +118,14 @@ public sealed class WindowHost
                 RL.SetTargetFPS(rate > 0 ? rate : 0);
                 appliedRate = rate;
             }
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
             RL.BeginDrawing();
             Runtime.Step(RL.GetFrameTime());
             frames++;
             if (screenshotPath != null && frames == maxFrames) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
+            // Read from the frame's input, which also catches a tap shorter than a frame.
+            if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();
 
             long now = Stopwatch.GetTimestamp();
             _frameMilliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);

@@ -9,7 +9,8 @@ internal static class WindowRun
     public static int Run(GameSession session, ProgramOptions options)
     {
         var log = session.Runtime.Platform.Log;
-        using var screen = new ScreenRenderer(log);
+        // The host disposes its passes before it closes the window.
+        var screen = new ScreenRenderer(log);
         var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [screen], ShowFrameRate = true });
         try
         {

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
+using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests;
 
@@ -25,6 +28,23 @@ internal sealed class GameFixture
     public Engine.Storage.SettingsStore Store => Platform.Settings;
     public GameController Controller => Runtime.ActiveScene.FindBehaviour<GameController>()!;
     public GameManager Manager => Runtime.ActiveScene.FindBehaviour<GameManager>()!;
+    public UIController Ui => Runtime.ActiveScene.FindBehaviour<UIController>()!;
+
+    /// <summary>A screen object by its path of names below the screen overlay, such as "StartPanel/ShopButton".</summary>
+    public SceneObject Widget(string path) =>
+        Ui.Transform.Find(path)?.SceneObject ?? throw new ArgumentException($"No screen object '{path}'.", nameof(path));
+
+    /// <summary>Presses the primary pointer on the middle of a widget for one frame and releases it on the next.</summary>
+    public void Click(SceneObject widget) => Tap(widget.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre);
+
+    /// <summary>Presses the primary pointer at a window pixel (origin bottom-left) for one frame and releases it on the next.</summary>
+    public void Tap(Vector2 pixel)
+    {
+        Host.Input.Press(pixel);
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+    }
 
     public IEnumerable<AnalyticsEvent> Progressions(ProgressionStatus status) =>
         Analytics.Events.Where(e => e.Status == status);

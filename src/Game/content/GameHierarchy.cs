@@ -1,12 +1,15 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Progression;
-using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Content;
 
 /// <summary>The root every scene shares: the game manager with the game controller and the screens below it.</summary>
 internal static class GameHierarchy
 {
+    /// <summary>The first level scene teaches steering: closing its start screen brings up the guide.</summary>
+    private const int GuideSceneIndex = 1;
+
     public static (GameManager Manager, GameController Controller) Build(Scene scene, GameContent content, bool withScreens)
     {
         var root = scene.Create("GameManager");
@@ -19,9 +22,9 @@ internal static class GameHierarchy
 
         if (withScreens)
         {
-            var ui = new SceneObject("UI");
-            ui.Transform.SetParent(root.Transform);
-            ui.AddBehaviour<UIController>();
+            // The end scene opens on its own end screen, never on the start screen.
+            bool startScreen = scene.Name != GameContent.EndSceneName;
+            GameScreens.Build(root.Transform, controller, startScreen, guideOnStart: scene.BuildIndex == GuideSceneIndex);
         }
         return (manager, controller);
     }

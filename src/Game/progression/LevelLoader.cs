@@ -16,10 +16,11 @@ public sealed class LevelLoader : Behaviour
     private IEnumerator LoadAsyncScene()
     {
         int index = Platform.Settings.GetInt(SavedKeys.LastScene);
-        // A stored index outside the level scenes (a hand-edited or stale store) resumes at the first level.
-        if (index < 1 || index > Runtime.Scenes.Count - 2)
+        // An index that names no scene, or the start-up scene itself (a hand-edited or stale store), resumes
+        // at the first level.
+        if (index < 1 || !Runtime.Scenes.Contains(index))
         {
-            Platform.Log.Warning($"Stored scene {index} is not a level; starting at level scene 1.");
+            Platform.Log.Warning($"Stored scene {index} names no scene to resume; starting at scene 1.");
             index = 1;
         }
         var load = Runtime.LoadSceneInBackground(index, allowActivation: true);

@@ -1,32 +1,216 @@
+using System.Collections;
+using System.Globalization;
+using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Screen;
+using Swimmers.Engine.Services;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Screens;
 
-/// <summary>Owns the game's screens: start screen, HUD, level-complete, game-over, settings, shop, fades.</summary>
+/// <summary>
+/// Owns the game's screens: the start screen, the HUDs, the level-complete and game-over panels, the settings
+/// and shop panels, the actions panel, the fade and the guide button. It switches them on and off, writes the
+/// level number and money, fires the start-screen-closed hook on which the swarm starts, and passes the
+/// panels' buttons on to the game controller and the root manager. The panels themselves are scene data.
+/// </summary>
 [RunOrder(-50)]
 public sealed class UIController : Behaviour
 {
+    public const string FadeInState = "FadeScreen_FadeIn";
+    public const string FadeOutState = "FadeScreen_FadeOut";
+    public const string GuideCloseState = "Ovy_Guide_Close";
+
+    /// <summary>How long the guide button stays up, and how long its closing animation is given, in game seconds.</summary>
+    public const float GuideShownSeconds = 10f;
+    public const float GuideCloseSeconds = 0.5f;
+
     public static UIController? Instance;
 
     public GameManager? manager;
     public GameController? gc;
+    public SceneObject? levelCompleteScorePanel;
+    public SceneObject? levelCompleteStarsPanel;
+    public SceneObject? gameOverPanel;
+    public SceneObject? hudPanel;
+    public SceneObject? hudBonusPanel;
+    public SceneObject? startPanel;
+    public SceneObject? fadePanel;
+    public SceneObject? settingsPanel;
+    public SceneObject? promptPanel;
+    public SceneObject? actionsPanel;
+    public SceneObject? unlockablePanel;
+    public SceneObject? shopPanel;
+    public SceneObject? tapToStartTxt;
+    public SceneObject? tutorialPanel;
+    public ObjectTemplate? expressionTxtPositive;
+    public ObjectTemplate? expressionStaticTxt;
+    public ObjectTemplate? cashExpression;
+    public ScreenRect? expressionStaticHolder;
+    public string[] expressionTextsPositive = [];
+    public string[] expressionTextsNegative = [];
+    public string[] expressionPerfectTexts = [];
+    public Colour[] expressionColors = [];
+    public Colour[] expressionPerfectColors = [];
+    public TextLabel? levelText;
+    public ScreenText? levelCompleteText;
+    public ScreenImage? progressBarFill;
+    public ScreenSlider? deedSlider;
+    public ScreenRect? countMeter;
+    public ScreenImage? countFill;
+    public TextLabel? countText;
+    public TextLabel? currentScoreTxt;
+    public TextLabel? highScoreTxt;
+    public TextLabel? rewardPointsTxt;
+    public SceneObject? newHighScoreSign;
+    public ScreenRect? endStarsHolder;
+    public ScreenImage? emojiPlacement;
+    public TextLabel? totalMoneyTxt;
+    public TextLabel? incomeMoneyTxt;
+    public SceneObject? totalMoneyPanel;
+    public SceneObject? guideBtn;
+    public bool hasGuideAppeared;
+    public SceneObject? gdprBtn;
     public SceneObject? vibrationBtn;
     public SceneObject? sfxBtn;
+    public int perfectCounter;
+
+    /// <summary>Fired each time the start screen closes; the crowd controller starts the run on it.</summary>
+    public readonly EventHook onStartScreenDisabled = new();
 
     protected override void OnCreate()
     {
         manager = GetBehaviourInParent<GameManager>();
-        gc = FindInScene<GameController>();
+        gc = manager?.SceneObject.GetBehaviourInChildren<GameController>();
         Instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        if (manager!.isBonus) DeactivateStartPanel();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void DeactivateStartPanel()
+    {
+        startPanel!.SetActive(false);
+        var hud = manager!.isBonus ? hudBonusPanel : hudPanel;
+        hud?.SetActive(true);
+        onStartScreenDisabled.Invoke();
     }
 
     public void UpdateLevelStats()
     {
+        if (levelText != null) levelText.Text = "Level " + Digits(gc!.progressedLevels);
+        if (totalMoneyTxt != null) totalMoneyTxt.Text = Digits(gc!.currentMoney);
     }
 
-    public void UpdateDeedMeter(int points)
+    public void ActivateGuideButton()
     {
-        _ = points;
+        if (hasGuideAppeared) return;
+        hasGuideAppeared = true;
+        guideBtn!.SetActive(true);
+        StartRoutine(DeactivateGuideButton(GuideShownSeconds));
     }
+
+    /// <summary>Closes the guide button <paramref name="delay"/> seconds of game time after it was shown.</summary>
+    public IEnumerator DeactivateGuideButton(float delay)
+    {
+        if (!guideBtn!.ActiveInHierarchy) yield break;
+        yield return Wait.Seconds(delay);
+        guideBtn.GetBehaviour<AnimationController>()!.Play(GuideCloseState);
+        yield return Wait.Seconds(GuideCloseSeconds);
+        guideBtn.SetActive(false);
+    }
+
+    public void FadeOut(Colour fadeColor) => Fade(fadeColor, FadeOutState);
+
+    public void FadeIn(Colour fadeColor) => Fade(fadeColor, FadeInState);
+
+    public void ActivateHUDPanel() => hudPanel?.SetActive(true);
+
+    public void ActivateLevelComplete()
+    {
+        HideIfShown(hudPanel);
+        levelCompleteStarsPanel!.SetActive(true);
+        gc!.IncrementGameProgress();
+    }
+
+    public void ActivateGameOverPanel()
+    {
+        HideIfShown(hudPanel);
+        HideIfShown(hudBonusPanel);
+        Platform.Analytics.ProgressionEvent(ProgressionStatus.Fail, Digits(GameController.Instance!.progressedLevels));
+        gameOverPanel!.SetActive(true);
+    }
+
+    public void ActivateStartScreen()
+    {
+        if (startPanel == null || startPanel.ActiveInHierarchy) return;
+        startPanel.SetActive(true);
+        HideIfShown(hudPanel);
+    }
+
+    public void ActivateSettingsPanel()
+    {
+        HideIfShown(startPanel);
+        sfxBtn!.SetActive(true);
+        settingsPanel!.SetActive(true);
+    }
+
+    public void DeactivateSettingsPanel()
+    {
+        if (!startPanel!.ActiveInHierarchy) startPanel.SetActive(true);
+        settingsPanel!.SetActive(false);
+    }
+
+    public void ActivateActionsPanel(bool isCorrect)
+    {
+        HideIfShown(hudPanel);
+        actionsPanel!.Transform.GetChild(isCorrect ? 0 : 1).SceneObject.SetActive(true);
+    }
+
+    public void DeactivateActionsPanel() => actionsPanel!.SetActive(false);
+
+    /// <summary>Shows the skin shop. Filling it with skins comes with the shop itself.</summary>
+    public void ActivateShopPanel() => shopPanel!.SetActive(true);
+
+    /// <summary>Reloading the level closes the shop with everything else and starts afresh with the skin it equipped.</summary>
+    public void DeactivateShopPanel() => GameController.Instance!.RestartLevel();
+
+    public void OnVibrateButton() => manager!.ToggleVibrations();
+
+    public void OnSFXButton() => manager!.ToggleSFX();
+
+    /// <summary>A consent button's handler; the desktop game asks for no consent, so it does nothing.</summary>
+    public void CheckGDPR() { }
+
+    /// <summary>A consent button's handler; the desktop game asks for no consent, so it does nothing.</summary>
+    public void ShowGDPR() { }
+
+    /// <summary>
+    /// Told of every change of the deed score. The meter's slide comes with the deed meter; until then the
+    /// score changes without a display.
+    /// </summary>
+    public void UpdateDeedMeter(int points) => _ = points;
+
+    private void Fade(Colour colour, string state)
+    {
+        var panel = fadePanel!;
+        panel.SetActive(true);
+        panel.GetBehaviour<ScreenImage>()!.Colour = colour;
+        panel.GetBehaviour<AnimationController>()!.Play(state, -1, 0f);
+    }
+
+    private static void HideIfShown(SceneObject? panel)
+    {
+        if (panel != null && panel.ActiveInHierarchy) panel.SetActive(false);
+    }
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -17,7 +17,7 @@ internal sealed class TestWindow
     public WindowHost Host { get; }
     public int Frames { get; }
 
-    public static TestWindow Start(SceneBuilder build, int frames, string? screenshotPath = null, WindowOptions? options = null,
+    public static TestWindow Start(SceneBuilder build, int? frames, string? screenshotPath = null, WindowOptions? options = null,
         Action<WindowHost>? beforeRun = null)
     {
         var runtime = new Runtime(new SceneList().Add("window test", build), Platform.InMemory());

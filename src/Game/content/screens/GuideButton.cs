@@ -1,0 +1,26 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Game.Screens;
+using static Swimmers.Game.Content.Screens.Widgets;
+
+namespace Swimmers.Game.Content.Screens;
+
+/// <summary>
+/// The guide: a hint low on the screen that shows how to steer. It pops in when shown and plays
+/// "Ovy_Guide_Close" when the screen controller closes it. It lets presses through, so the player can steer
+/// while reading it.
+/// </summary>
+internal static class GuideButton
+{
+    public const string CaptionName = "Caption";
+
+    public static void Build(Transform canvas, UIController ui)
+    {
+        var guide = Node(canvas, "GuideButton", Bottom, new Vector2(0f, 560f), new Vector2(760f, 150f), active: false);
+        Pill(guide, Palette.Panel, catchesPresses: false);
+        Text(Fill(guide.Transform, CaptionName), "← Drag to steer →", Palette.BodySize, Palette.Text);
+        var animation = ScreenClips.PlayOnShow(guide, ScreenClips.GuideShowState, ScreenClips.GuideShow);
+        animation.AddState(UIController.GuideCloseState, ScreenClips.GuideClose);
+        ui.guideBtn = guide;
+    }
+}

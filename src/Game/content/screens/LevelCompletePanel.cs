@@ -1,0 +1,46 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Game.Progression;
+using Swimmers.Game.Screens;
+using static Swimmers.Game.Content.Screens.Widgets;
+
+namespace Swimmers.Game.Content.Screens;
+
+/// <summary>
+/// The level-complete card: the title, three stars (each with its lit star as child 1, hidden until earned),
+/// the reward the level paid and the next button, which lets the preloaded level replace this one.
+/// </summary>
+internal static class LevelCompletePanel
+{
+    private const int StarCount = 3;
+    private const float StarSpacing = 220f;
+
+    public static void Build(Transform canvas, UIController ui, GameController controller)
+    {
+        var panel = Modal(canvas, "LevelCompletePanel", new Vector2(900f, 1180f), out var card);
+        ui.levelCompleteStarsPanel = panel;
+
+        ui.levelCompleteText = Text(Node(card, "Title", Top, new Vector2(0f, -140f), new Vector2(840f, 130f)), "Level complete!", Palette.HeadingSize, Palette.Text);
+
+        var stars = Node(card, "Stars", Top, new Vector2(0f, -360f), new Vector2(3f * StarSpacing, 220f));
+        for (int i = 0; i < StarCount; i++)
+        {
+            // The middle star stands a little higher and larger, as on a podium.
+            bool middle = i == StarCount / 2;
+            var star = Node(stars.Transform, "Star" + (i + 1), Centre, new Vector2((i - 1) * StarSpacing, middle ? 24f : 0f), new Vector2(200f, 200f));
+            float size = middle ? 210f : 180f;
+            Text(Fill(star.Transform, "Dark"), "★", size, Palette.DarkStar);
+            Text(Fill(star.Transform, "Lit", active: false), "★", size, Palette.Gold);
+        }
+        ui.endStarsHolder = stars.GetBehaviour<Engine.Screen.ScreenRect>();
+
+        Text(Node(card, "RewardCaption", Top, new Vector2(0f, -580f), new Vector2(600f, 80f)), "Reward", Palette.BodySize, Palette.MutedText, bold: false);
+        var reward = Node(card, "Reward", Top, new Vector2(0f, -700f), new Vector2(560f, 150f));
+        var coin = Node(reward.Transform, "Coin", Left, new Vector2(70f, 0f), new Vector2(100f, 100f));
+        Disc(coin, Palette.Gold, catchesPresses: false);
+        Text(Fill(coin.Transform, "Sign"), "$", 72f, Palette.Backdrop);
+        ui.currentScoreTxt = Label(Node(reward.Transform, "ScoreText", Centre, new Vector2(60f, 0f), new Vector2(420f, 150f)), "0", Palette.TitleSize, Palette.Text);
+
+        PillButton(card, "NextButton", Bottom, new Vector2(0f, 160f), new Vector2(560f, 160f), Palette.Primary, "Next", controller.OnNextButton);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Game.Screens;
+using static Swimmers.Game.Content.Screens.Widgets;
+
+namespace Swimmers.Game.Content.Screens;
+
+/// <summary>
+/// The top row that stays up from the start screen through play: the level label and the money pill. It lets
+/// presses through, so a drag that starts under it still steers.
+/// </summary>
+internal static class StatusBar
+{
+    /// <summary>The row's centre, down from the top edge: the corner buttons sit on it too.</summary>
+    public const float RowY = -130f;
+
+    public static void Build(Transform canvas, UIController ui)
+    {
+        var bar = Fill(canvas, "StatusBar");
+
+        var level = Node(bar.Transform, "Level", Top, new Vector2(0f, RowY), new Vector2(430f, 130f));
+        Pill(level, Palette.Panel, catchesPresses: false);
+        ui.levelText = Label(Fill(level.Transform, "LevelText"), "Level 1", Palette.BodySize + 12f, Palette.Text);
+
+        var money = Node(bar.Transform, "TotalMoney", TopRight, new Vector2(-Palette.Margin - 130f, RowY), new Vector2(260f, 110f));
+        Pill(money, Palette.Panel, catchesPresses: false);
+        var coin = Node(money.Transform, "Coin", Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
+        Disc(coin, Palette.Gold, catchesPresses: false);
+        Text(Fill(coin.Transform, "Sign"), "$", 54f, Palette.Backdrop);
+        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(40f, 0f), new Vector2(170f, 110f)), "0", Palette.BodySize, Palette.Text);
+        ui.totalMoneyPanel = money;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Raylib;
+using Swimmers.Engine.Rendering;
+using Swimmers.Window.Tests.Infrastructure;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Window.Tests.Raylib;
+
+public sealed class WindowHostTests
+{
+    private static readonly Colour Sky = new(0.2f, 0.3f, 0.4f);
+
+    private sealed class Thrower : Behaviour
+    {
+        public int Frames;
+
+        protected override void OnFrame()
+        {
+            Frames++;
+            throw new InvalidOperationException("a behaviour's bug");
+        }
+    }
+
+    private sealed class EndWatcher : Behaviour
+    {
+        public bool Destroyed;
+
+        protected override void OnDestroyed() => Destroyed = true;
+    }
+
+    /// <summary>Draws a square in the top-left corner, as a screen-widget pass would.</summary>
+    private sealed class CornerPass : IRenderer
+    {
+        public void Render(Runtime runtime) => RL.DrawRectangle(0, 0, 40, 40, new Raylib_cs.Color(255, 0, 255, 255));
+    }
+
+    [WindowFact]
+    public void The_loop_runs_the_frames_asked_and_survives_a_behaviour_that_throws_every_frame()
+    {
+        Thrower thrower = null!;
+
+        var run = TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Sky);
+            thrower = s.Create("Buggy").AddBehaviour<Thrower>();
+        }, 12);
+
+        Assert.Equal(12, run.Frames);
+        Assert.Equal(12, thrower.Frames);
+        Assert.Equal(12, run.Runtime.ErrorCount);
+        Assert.Equal(12, run.Host.FrameMilliseconds.Count);
+    }
+
+    [WindowFact]
+    public void Closing_shuts_the_runtime_down_and_gives_back_its_renderer_and_input()
+    {
+        EndWatcher watcher = null!;
+        var runtime = new Runtime(new SceneList().Add("s", s => watcher = s.Create("Watcher").AddBehaviour<EndWatcher>()), Platform.InMemory());
+        var input = runtime.InputSource;
+        var renderer = runtime.Renderer;
+        runtime.LoadScene(0);
+
+        new WindowHost(runtime, new WindowOptions()).Run(3);
+
+        Assert.True(watcher.Destroyed);
+        Assert.Same(input, runtime.InputSource);
+        Assert.Same(renderer, runtime.Renderer);
+    }
+
+    [WindowFact]
+    public void Close_ends_the_run_after_the_current_frame()
+    {
+        WindowHost? host = null;
+
+        var run = TestWindow.Start(s =>
+            s.Create("Closer").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                if (p.Frame == 4) host!.Close();
+            }, 100, beforeRun: h => host = h);
+
+        Assert.Equal(4, run.Frames);
+    }
+
+    [WindowFact]
+    public void A_screenshot_without_a_frame_count_is_of_the_default_frame_at_the_window_size()
+    {
+        string path = TestOutput.Screenshot("default-frame");
+
+        var run = TestWindow.Start(s => SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Sky), null, path);
+
+        Assert.Equal(WindowHost.DefaultScreenshotFrame, run.Frames);
+        var image = PngImage.Load(path);
+        Assert.Equal(WindowOptions.DefaultWidth, image.Width);
+        Assert.Equal(WindowOptions.DefaultHeight, image.Height);
+        Pixels.Near(Sky, image.GetPixel(270, 480), 2, "the cleared picture");
+    }
+
+    [WindowFact]
+    public void Extra_passes_and_the_frame_rate_line_draw_over_the_scene()
+    {
+        string path = TestOutput.Screenshot("extra-passes");
+        var options = new WindowOptions { ExtraPasses = new IRenderer[] { new CornerPass() }, ShowFrameRate = true };
+
+        TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Sky);
+            SceneParts.AddMesh(s, "Wall", Primitives.Box(new Vector3(50f, 50f, 1f)), new Material { Colour = Colour.White, Lit = false }, new Vector3(0f, 0f, 10f));
+        }, 20, path, options);
+        var image = PngImage.Load(path);
+
+        Pixels.Near(new Colour(1f, 0f, 1f), image.GetPixel(2, 2), 2, "the extra pass's corner square");
+        Pixels.Near(Colour.White, image.GetPixel(270, 480), 2, "the scene under the passes");
+        bool text = false;
+        for (int y = 8; y < 30 && !text; y++)
+            for (int x = 45; x < 120 && !text; x++)
+                text = Pixels.Difference(image.GetPixel(x, y), Colour.White) > 100;
+        Assert.True(text, "no frame-rate line next to the square");
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_resized_window_reports_its_new_size_and_the_camera_follows()
+    {
+        const string title = "Swimmers resize test";
+        var sizes = new List<(int W, int H, float Aspect)>();
+        var tools = new List<System.Diagnostics.Process>();
+        WindowHost? host = null;
+        Camera camera = null!;
+
+        TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Sky);
+            s.Create("Probe").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                sizes.Add((p.Input.ScreenWidth, p.Input.ScreenHeight, camera.Aspect));
+                if (p.Frame == 3) tools.Add(Xdotool.Start(Xdotool.OnWindow(title, "windowsize", "%1", "400", "700")));
+                if (sizes[^1].W == 400 && sizes[^1].H == 700) host!.Close();
+            };
+        }, 600, options: new WindowOptions { Title = title }, beforeRun: h =>
+        {
+            host = h;
+            h.Runtime.Time.TargetFrameRate = 60;
+        });
+        Xdotool.WaitAll(tools);
+
+        Assert.Equal((540, 960), (sizes[0].W, sizes[0].H));
+        var last = sizes[^1];
+        Assert.Equal((400, 700), (last.W, last.H));
+        Assert.Equal(400f / 700f, last.Aspect, 4);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void F11_toggles_full_screen_and_back()
+    {
+        const string title = "Swimmers full screen test";
+        var widths = new List<int>();
+        var tools = new List<System.Diagnostics.Process>();
+        WindowHost? host = null;
+        int fullAt = 0;
+
+        TestWindow.Start(s =>
+            s.Create("Probe").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                widths.Add(p.Input.ScreenWidth);
+                if (p.Frame == 3) tools.Add(Xdotool.Start(Xdotool.OnWindow(title, "windowfocus", "--sync", "%1", "key", "F11")));
+                if (fullAt == 0 && p.Input.ScreenWidth > 540)
+                {
+                    fullAt = p.Frame;
+                    tools.Add(Xdotool.Start(Xdotool.OnWindow(title, "windowfocus", "--sync", "%1", "key", "F11")));
+                }
+                if (fullAt > 0 && p.Input.ScreenWidth == 540) host!.Close();
+            }, 600, options: new WindowOptions { Title = title }, beforeRun: h =>
+            {
+                host = h;
+                h.Runtime.Time.TargetFrameRate = 60;
+            });
+        Xdotool.WaitAll(tools);
+
+        Assert.True(fullAt > 0, $"the window never grew: widths {string.Join(",", widths.Distinct())}");
+        Assert.Contains(1280, widths);
+        Assert.Equal(540, widths[^1]);
+    }
+}
