@@ -1,0 +1,34 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Screen;
+
+namespace Swimmers.Game.Runner;
+
+/// <summary>One gate of a pair: shows its option and, when a swarm member enters its trigger, has the pair apply it.</summary>
+public sealed class Rnx_Gate : Behaviour
+{
+    public int value = 10;
+    public Rnx_Player.MathOp type = Rnx_Player.MathOp.multiply;
+    public TextLabel text = null!;
+    public BoxVolume[] cols = [];
+
+    /// <summary>
+    /// Takes the option and shows it: "+12" for an add, "x2" for a multiply. Subtract and divide are never
+    /// offered by the levels; their gates would keep the label's previous text and leave the count alone.
+    /// </summary>
+    public void PopulateGate(GateDate data)
+    {
+        value = data.value;
+        type = data.type;
+        if (type == Rnx_Player.MathOp.add) text.Text = "+" + CountText.Of(value);
+        else if (type == Rnx_Player.MathOp.multiply) text.Text = "x" + CountText.Of(value);
+    }
+
+    protected override void OnTriggerEntered(Volume other)
+    {
+        if (!SwarmLayer.IsMember(other)) return;
+        var controller = GetBehaviourInParent<Rnx_GateController>()!;
+        var player = Rnx_Player.SwarmOf(other.SceneObject)!;
+        controller.PassGate(player, type, value);
+    }
+}

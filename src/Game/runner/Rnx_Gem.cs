@@ -1,0 +1,23 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Game.Progression;
+
+namespace Swimmers.Game.Runner;
+
+/// <summary>A gem on the road: the first swarm member to reach it collects it.</summary>
+public sealed class Rnx_Gem : Behaviour
+{
+    protected override void OnTriggerEntered(Volume other)
+    {
+        if (!SwarmLayer.IsMember(other)) return;
+        // The gem only goes at the end of the frame; without its volume, no other member collects it meanwhile.
+        GetBehaviour<Volume>()!.Enabled = false;
+        GameController.Instance!.UpdateGems(1);
+        var player = Rnx_Player.Instance!;
+        var gemFX = player.gemFX!;
+        gemFX.Transform.Position = Transform.Position;
+        gemFX.Play();
+        player.Vibrate();
+        Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,16 @@
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Game.Runner;
+
+/// <summary>A hazard on the road: every swarm member that touches it dies. It never switches off.</summary>
+public sealed class Rnx_Obstacle : Behaviour
+{
+    protected override void OnTriggerEntered(Volume other)
+    {
+        if (!SwarmLayer.IsMember(other)) return;
+        var member = other.SceneObject;
+        if (member.IsDestroyed) return;
+        Rnx_Player.Instance!.KillSperm(member, false);
+    }
+}

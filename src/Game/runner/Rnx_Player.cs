@@ -1,0 +1,504 @@
+using System.Collections;
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
+using Swimmers.Engine.Services;
+using Swimmers.Game.Movement;
+using Swimmers.Game.Progression;
+using Swimmers.Game.Screens;
+using Swimmers.Game.Shop;
+
+namespace Swimmers.Game.Runner;
+
+/// <summary>
+/// The swarm the player steers. It keeps a pool of members made once per level, brings members onto the road
+/// when a gate grows the swarm and takes them back when they die, shows the count over the swarm and on the
+/// count meter, picks the member tier the swarm's size earns, ends the level when the losses take the last
+/// member, and keeps the level statistics that drive the difficulty coefficient.
+/// </summary>
+[RunOrder(-80)]
+public sealed class Rnx_Player : Behaviour
+{
+    public enum MathOp
+    {
+        multiply = 0,
+        add = 1,
+        subtract = 2,
+        divide = 3,
+    }
+
+    /// <summary>Members made per level; also the swarm's capacity.</summary>
+    public const int PoolSize = 500;
+
+    private const int MembersPerTier = 50;
+    private const int LastTier = (int)Rnx_Sperm.SpermState.t2;
+    private const int TierCount = LastTier + 1;
+
+    // A swarm of this many or more spreads over the full radius of 1; a single member sits within 0.2 of the centre.
+    private const float FullSpreadCount = 200f;
+    private const float SmallestSpread = 0.2f;
+
+    // The count meter hangs this far over the swarm and closes on the count within about this time.
+    private static readonly Vector3 MeterOffset = new(0f, 0.75f, 0f);
+    private const float MeterSmoothTime = 0.1f;
+
+    private const float VibrateInterval = 0.1f;
+
+    // Climbing tilts the rig nose-up about this axis, to this pitch, at this many degrees a second.
+    private static readonly Vector3 ClimbAxis = new(-1f, 0f, 0f);
+    private const float ClimbPitch = -15f;
+    private const float TiltSpeed = 20f;
+    private const float DeveloperTilt = 15f;
+
+    public static Rnx_Player? Instance;
+
+    public ObjectTemplate SpermTemplate = null!;
+    public int spermCount;
+    public Transform spermHolder = null!;
+    public Transform movementHolder = null!;
+    public TextLabel countText = null!;
+    public List<SceneObject> activeSperms = new();
+    public Material spermMat = null!;
+    public Colour spermAddColor;
+    public Colour spermKillColor;
+    public AnimationCurve spermFlashCurve = null!;
+    public Colour spermStartColor;
+    private bool isSpermFlashing;
+    internal readonly Queue<SceneObject> spermBank = new();
+    internal bool winnerReached;
+    private AutoMove movement = null!;
+    private Vector3 initMoveSpeed;
+    public RigidBody anchor = null!;
+    public DragMouseToMove dragScript = null!;
+    public DragMouseToMove? dragCamScript;
+    public DragMouseToMove? dragLookAtScript;
+    internal bool inGameplay;
+    public Transform lookAtPoint = null!;
+    public Transform camHolder = null!;
+    public SceneObject countHolder = null!;
+    internal int c_maxCapacity = 50;
+    private float c_meterVelo;
+    internal Rnx_Sperm.SpermState spermState = Rnx_Sperm.SpermState.t0;
+    public ParticleEffect[] transformFX = [];
+    public Colour[] transformBarColors = [];
+    private bool canTransform;
+    internal int spermCountAtEndRoad;
+    public Colour startSkyColor;
+    public Colour endSkyColor;
+    internal int endCiliaCount = 50;
+    internal int endCiliaHit;
+    public int d_failedAttemptsRecent;
+    public int d_failedAttemptsTotal;
+    public int d_endSpermCount;
+    public int d_difficultyCoefficient = DifficultyRules.NeutralCoefficient;
+    public int d_lastDeathLevelIndex;
+    private UpgradeController upgradeController = null!;
+    public ParticleEffect? gemFX;
+    public ParticleEffect windFX = null!;
+    private bool canVibrate = true;
+    public readonly EventHook onLevelInitiliazed = new();
+
+    // One wait object serves every pulse: a new pulse starts only after the last one's wait has ended.
+    private readonly Wait vibrateWait = Wait.Seconds(VibrateInterval);
+
+    /// <summary>The five level statistics as one value, for the difficulty rules.</summary>
+    private LevelStatistics Stats
+    {
+        get => new(d_failedAttemptsRecent, d_failedAttemptsTotal, d_endSpermCount, d_difficultyCoefficient, d_lastDeathLevelIndex);
+        set
+        {
+            d_failedAttemptsRecent = value.FailedAttemptsRecent;
+            d_failedAttemptsTotal = value.FailedAttemptsTotal;
+            d_endSpermCount = value.EndSpermCount;
+            d_difficultyCoefficient = value.DifficultyCoefficient;
+            d_lastDeathLevelIndex = value.LastDeathLevelIndex;
+        }
+    }
+
+    private static UIController UI => UIController.Instance!;
+
+    /// <summary>The swarm a member belongs to: the crowd controller on the member's root object or below it.</summary>
+    public static Rnx_Player? SwarmOf(SceneObject member)
+    {
+        var root = member.Transform;
+        while (root.Parent != null) root = root.Parent;
+        return root.SceneObject.GetBehaviourInChildren<Rnx_Player>();
+    }
+
+    // --- set-up ---------------------------------------------------------------------------
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        GameController.Instance!.OnLevelLoad.Add(InitializeLevel);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        upgradeController = UpgradeController.Instance!;
+        upgradeController.LoadUpgradeData();
+        movement = GetBehaviour<AutoMove>()!;
+        movement.Enabled = false;
+        initMoveSpeed = movement.direction;
+        if (spermMat.GetColour(Material.BaseColour) != spermStartColor) spermMat.SetColour(Material.BaseColour, spermStartColor);
+        countHolder.SetActive(false);
+        BufferSperms();
+        UpdateCount();
+        UI.onStartScreenDisabled.Add(StartGame);
+    }
+
+    /// <summary>Fills the pool and brings the starting members onto the road.</summary>
+    private void BufferSperms()
+    {
+        c_maxCapacity = PoolSize;
+        for (int i = 0; i < PoolSize; i++)
+        {
+            // Built switched off, so that a pooled member wakes up only when it first joins.
+            var sperm = SpermTemplate.Build();
+            sperm.SetActive(false);
+            sperm.Transform.SetParent(spermHolder, worldPositionStays: false);
+            spermBank.Enqueue(sperm);
+        }
+        // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.
+        int n = upgradeController.StartUnitCount();
+        for (int i = 0; i < n; i++) AddSperms(MathOp.add, 1);
+        countText.Text = CountText.Of(spermCount);
+        spermCount = n;
+    }
+
+    /// <summary>The start screen has closed: the swarm runs and steers.</summary>
+    private void StartGame()
+    {
+        inGameplay = true;
+        movement.Enabled = true;
+        dragScript.Enabled = true;
+        countHolder.SetActive(true);
+    }
+
+    // --- every frame ----------------------------------------------------------------------
+
+    protected override void OnFrame()
+    {
+        // Developer keys, in every build.
+        if (Input.GetKeyDown(Key.Space)) AddSperms(MathOp.multiply, 2);
+        if (Input.GetKeyDown(Key.V)) TurnRig(DeveloperTilt, ClimbAxis);
+
+        var meter = UI.countMeter!;
+        if (!meter.SceneObject.ActiveInHierarchy) return;
+        var screen = Runtime.MainCamera!.WorldToScreenPoint(movementHolder.Position + MeterOffset);
+        meter.ScreenPosition = new Vector2(screen.X, screen.Y);
+        var fill = UI.countFill!;
+        float target = Numeric.InverseLerp(0f, c_maxCapacity, spermCount);
+        fill.FillAmount = SmoothStep.Toward(fill.FillAmount, target, ref c_meterVelo, MeterSmoothTime, Time.FrameDeltaTime);
+    }
+
+    // --- the count ------------------------------------------------------------------------
+
+    /// <summary>Applies a gate's operation to the member count: add and multiply change it, subtract and divide do not.</summary>
+    public void AddSperms(MathOp op, int value)
+    {
+        // In 64 bits, so that a wild operand clamps instead of wrapping.
+        long c = op switch
+        {
+            MathOp.add => (long)spermCount + value,
+            MathOp.multiply => (long)spermCount * value,
+            _ => spermCount,
+        };
+        c = Math.Clamp(c, 0, c_maxCapacity);
+        int diff = (int)c - spermCount;
+        spermCount = (int)c;
+        UpdateCount();
+        UpdateSperms();
+        StartRoutine(AddSperms(diff));
+        Vibrate();
+    }
+
+    /// <summary>
+    /// Brings <paramref name="diff"/> members onto the road, one a frame at first and up to ten a frame once a
+    /// second's worth of frame time has gone by (it grows by one frame's time per member). Stops early when the
+    /// pool runs dry: the members left on the road by a lowering add already make up the count.
+    /// </summary>
+    private IEnumerator AddSperms(int diff)
+    {
+        float t = 0f;
+        int i = 0;
+        while (i < diff && spermBank.Count > 0)
+        {
+            var sperm = spermBank.Dequeue();
+            var random = Platform.Random;
+            var (px, pz) = InsideUnitCircle(random);
+            float r = Numeric.Lerp(SmallestSpread, 1f, Numeric.InverseLerp(1f, FullSpreadCount, spermCount));
+            sperm.Transform.LocalPosition = new Vector3(px * r, 0f, pz * r);
+            sperm.GetBehaviour<SpringJoint>()!.ConnectedBody = anchor;
+            sperm.GetBehaviour<LookAtScript>()!.m_Target = lookAtPoint;
+            // A member that died switched its volume off; it must meet the road's triggers again.
+            sperm.GetBehaviour<SphereVolume>()!.Enabled = true;
+            StartRoutine(GrowSperm(sperm.Transform.GetChild(0)));
+            activeSperms.Add(sperm);
+            sperm.SetActive(true);
+
+            t += Time.FrameDeltaTime;
+            int k = Numeric.RoundToInt(Numeric.Lerp(1f, 10f, t));
+            if (i % k == 0) yield return null;
+            i++;
+        }
+        TransformSperms();
+    }
+
+    private static (float X, float Z) InsideUnitCircle(GameRandom random)
+    {
+        while (true)
+        {
+            float x = random.Range(-1f, 1f);
+            float z = random.Range(-1f, 1f);
+            if (x * x + z * z <= 1f) return (x, z);
+        }
+    }
+
+    private void UpdateCount()
+    {
+        spermCount = Numeric.Clamp(spermCount, 0, c_maxCapacity);
+        UI.countText!.Text = spermCount == c_maxCapacity ? CountText.Max : CountText.Of(spermCount);
+    }
+
+    /// <summary>Picks the member tier the count earns: one per 50 members, up to the last tier.</summary>
+    private void UpdateSperms()
+    {
+        var tier = (Rnx_Sperm.SpermState)Numeric.Clamp(spermCount / MembersPerTier, 0, LastTier);
+        countText.Text = CountText.Of(spermCount);
+        if (tier == spermState) return;
+        spermState = tier;
+        var colour = transformBarColors[(int)tier];
+        UI.countFill!.Colour = colour;
+        UI.countText!.Colour = colour;
+        if (tier == Rnx_Sperm.SpermState.t0) return;
+        for (int i = 0; i < transformFX.Length; i++) transformFX[i].Play();
+        canTransform = true;
+    }
+
+    // --- the members' looks ---------------------------------------------------------------
+
+    /// <summary>Grows a joining member's body from nothing to full size over a third of a second.</summary>
+    private IEnumerator GrowSperm(Transform sperm)
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.FrameDeltaTime * 3f;
+            sperm.LocalScale = Vector3.Lerp(Vector3.Zero, Vector3.One, Numeric.Clamp01(t));
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows every member on the road in the current tier; after a rise in tier, the swarm's speed follows it.</summary>
+    private void TransformSperms()
+    {
+        for (int i = 0; i < activeSperms.Count; i++)
+        {
+            if (canTransform) movement.direction = initMoveSpeed * Numeric.Lerp(1f, 1.25f, (float)spermState / TierCount);
+            activeSperms[i].GetBehaviour<Rnx_Sperm>()!.Transform(spermState);
+        }
+        windFX.EmissionRateOverTime = 10f + 40f * (float)spermState / TierCount;
+        canTransform = false;
+    }
+
+    /// <summary>Flashes the shared member material toward <paramref name="clr"/> along the flash curve, over a third of a second.</summary>
+    /// <remarks>No game code starts it; scene data and animations may.</remarks>
+    internal IEnumerator _FlashSperms(Colour clr)
+    {
+        if (isSpermFlashing) yield return null;
+        isSpermFlashing = true;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.FrameDeltaTime * 3f;
+            float a = spermFlashCurve.Evaluate(t);
+            spermMat.SetColour(Material.BaseColour, Colour.Lerp(spermStartColor, clr, a));
+            yield return null;
+        }
+        isSpermFlashing = false;
+    }
+
+    // --- losses ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// One member dies: on an obstacle or a standing barrier, or, with <paramref name="cilia"/>, on the end road.
+    /// A member not on the road, or any loss once the winner is chosen, is ignored.
+    /// </summary>
+    public void KillSperm(SceneObject sperm, bool cilia)
+    {
+        if (!activeSperms.Contains(sperm) || winnerReached) return;
+        sperm.GetBehaviour<SphereVolume>()!.Enabled = false;
+        Vibrate();
+        spermCount--;
+        UpdateCount();
+        var member = sperm.GetBehaviour<Rnx_Sperm>()!;
+        if (member.fx != null) member.SpawnFX();
+        UpdateSperms();
+        activeSperms.Remove(sperm);
+        spermBank.Enqueue(sperm);
+        sperm.SetActive(false);
+        if (cilia) EndRoadLoss();
+        else TransformSperms();
+        if (spermCount == 0)
+        {
+            if (cilia) FinishPremature();
+            else Lose();
+        }
+    }
+
+    /// <summary>A cilium took a member: the swarm slows, the sky shifts and the fog closes in; the first such loss also narrows the steering and starts the climb.</summary>
+    private void EndRoadLoss()
+    {
+        endCiliaHit++;
+        float f = EndRoadRules.CiliaFraction(endCiliaHit, endCiliaCount);
+        movement.direction = initMoveSpeed * EndRoadRules.SpeedFactor(f);
+        Runtime.MainCamera!.Background = Colour.Lerp(startSkyColor, endSkyColor, f);
+        var fog = Runtime.RenderWorld.Fog;
+        fog.Start = EndRoadRules.FogStart(fog.Start, fog.End, f);
+        if (spermCountAtEndRoad != 0) return;
+
+        spermCountAtEndRoad = spermCount;
+        Stats = DifficultyRules.AtEndRoad(Stats, spermCount);
+        camHolder.SceneObject.GetBehaviour<DragMouseToMove>()!.Enabled = false;
+        StartRoutine(_ResetCam(1f));
+        dragScript.xClampMin *= 0.5f;
+        dragScript.xClampMax *= 0.5f;
+        StartRoutine(_StartClimbing());
+    }
+
+    private void Lose()
+    {
+        if (!inGameplay) return;
+        EndPlay();
+        Stats = DifficultyRules.AfterLoss(Stats, Runtime.ActiveScene.BuildIndex);
+        SaveLevelStats();
+        UI.ActivateGameOverPanel();
+    }
+
+    /// <summary>The end road took the last member: the level is won and pays by the swarm's size at the end road.</summary>
+    private void FinishPremature()
+    {
+        if (!inGameplay) return;
+        EndPlay();
+        Stats = DifficultyRules.AfterPrematureFinish(Stats, Runtime.ActiveScene.BuildIndex);
+        SaveLevelStats();
+        int income = IncomeRules.PrematureFinishIncome(spermCountAtEndRoad);
+        GameController.Instance!.UpdateMoney(income);
+        UI.currentScoreTxt!.Text = CountText.Of(income);
+        UI.ActivateLevelComplete();
+    }
+
+    private void EndPlay()
+    {
+        inGameplay = false;
+        movement.Enabled = false;
+        dragScript.Enabled = false;
+        countHolder.SetActive(false);
+    }
+
+    /// <summary>One haptic pulse, at most one per tenth of a second however many members join, die or collect gems.</summary>
+    public void Vibrate()
+    {
+        if (!canVibrate) return;
+        canVibrate = false;
+        // Straight to the device: the player's vibration switch is not asked here.
+        Platform.Haptics.PlayPreset(HapticPreset.RigidImpact, false, false);
+        StartRoutine(_VibrateReset());
+    }
+
+    private IEnumerator _VibrateReset()
+    {
+        yield return vibrateWait;
+        canVibrate = true;
+    }
+
+    // --- level statistics -----------------------------------------------------------------
+
+    /// <summary>On the level-loaded hook: the statistics are loaded and, in the replay loop, the coefficient is worked out anew.</summary>
+    private void InitializeLevel()
+    {
+        LoadLevelStats();
+        if (DifficultyRules.InReplayLoop(GameController.Instance!.progressedLevels, Runtime.Scenes.Count))
+            d_difficultyCoefficient = UpdateDifficulty();
+        onLevelInitiliazed.Invoke();
+    }
+
+    private void LoadLevelStats() => Stats = Stats.Load(Platform.Settings);
+
+    private void SaveLevelStats() => Stats.Save(Platform.Settings);
+
+    private int UpdateDifficulty() => DifficultyRules.UpdateDifficulty(Stats);
+
+    // --- rig movements --------------------------------------------------------------------
+
+    /// <summary>Tilts the swarm up into a climb.</summary>
+    public void Climb() => StartRoutine(_StartClimbing());
+
+    /// <summary>Tilts the swarm back to running level.</summary>
+    public void Run() => StartRoutine(_ReturnToRun());
+
+    /// <summary>Slides the camera holder back to its parent's origin over 1/<paramref name="speed"/> seconds.</summary>
+    internal IEnumerator _ResetCam(float speed)
+    {
+        var p = camHolder.LocalPosition;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.FrameDeltaTime * speed;
+            camHolder.LocalPosition = p * (1f - MathF.Min(t, 1f));
+            yield return null;
+        }
+    }
+
+    /// <summary>Tilts the rig nose-up until its pitch is past −15 degrees. The test reads the pitch before each turn, so it ends one to two turns past.</summary>
+    internal IEnumerator _StartClimbing()
+    {
+        if (Transform.Parent == null) yield break;
+        float a = RigPitch();
+        while (a > ClimbPitch)
+        {
+            a = RigPitch();
+            TurnRig(TiltSpeed * Time.FrameDeltaTime, ClimbAxis);
+            yield return null;
+        }
+    }
+
+    /// <summary>Tilts the rig back until its pitch is past 0, lagging like the climb.</summary>
+    internal IEnumerator _ReturnToRun()
+    {
+        if (Transform.Parent == null) yield break;
+        float a = RigPitch();
+        while (a < 0f)
+        {
+            a = RigPitch();
+            TurnRig(TiltSpeed * Time.FrameDeltaTime, -ClimbAxis);
+            yield return null;
+        }
+    }
+
+    /// <summary>The rig's world pitch in degrees, −180..180.</summary>
+    private float RigPitch()
+    {
+        float x = Transform.Parent!.EulerAngles.X;
+        return x > 180f ? x - 360f : x;
+    }
+
+    /// <summary>Turns the rig (this object's parent) about a world axis through the swarm's position.</summary>
+    private void TurnRig(float degrees, Vector3 axis)
+    {
+        var rig = Transform.Parent;
+        if (rig == null) return;
+        var (position, rotation) = Rotations.RotateAround(rig.Position, rig.Rotation, Transform.Position, axis, degrees);
+        rig.SetPositionAndRotation(position, rotation);
+    }
+}

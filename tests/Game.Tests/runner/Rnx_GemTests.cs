@@ -1,0 +1,46 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Game.Progression;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Game.Tests.Runner;
+
+public class Rnx_GemTests
+{
+    [Fact]
+    public void A_gem_reached_by_the_swarm_is_collected_once_saved_shown_and_gone()
+    {
+        Rnx_Gem? gem = null;
+        var level = new SwarmScene(startUnits: 30f, road: s => gem = Road.Hazard<Rnx_Gem>(s, "Gem", new Vector3(0, 0, 3), new Vector3(2f, 1f, 0.5f)));
+        level.StartPlay();
+        level.Frames(10);
+        int pulses = level.Pulses.Count;
+        var gemObject = gem!.SceneObject;
+
+        Assert.True(level.Host.RunUntil(() => gemObject.IsDestroyed, 120));
+
+        Assert.Equal(1, level.Controller.gemsCollected);
+        Assert.Equal(1, level.Store.GetInt(SavedKeys.GemsCollected));
+        var fx = level.Player.gemFX!;
+        Assert.Equal(new Vector3(0, 0, 3), fx.Transform.Position);
+        Assert.True(fx.IsPlaying);
+        Assert.Equal(pulses + 1, level.Pulses.Count);
+        Assert.Equal(30, level.Player.spermCount);
+    }
+
+    [Fact]
+    public void A_volume_off_the_swarm_layer_leaves_the_gem_where_it_is()
+    {
+        Rnx_Gem? gem = null;
+        var level = new SwarmScene(startUnits: 3f, road: s =>
+        {
+            gem = Road.Hazard<Rnx_Gem>(s, "Gem", new Vector3(0, 0, 30), Vector3.One);
+            Road.Stranger(s, new Vector3(0, 0, 30));
+        });
+
+        level.Frames(5);
+
+        Assert.False(gem!.SceneObject.IsDestroyed);
+        Assert.Equal(0, level.Controller.gemsCollected);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Game.Tests.Runner;
+
+public class Rnx_ObstacleTests
+{
+    [Fact]
+    public void Every_member_that_touches_an_obstacle_dies_and_the_others_run_on()
+    {
+        // A thin post in the middle of the road: members within its half-width plus their radius touch it.
+        var level = new SwarmScene(startUnits: 15f, road: s => Road.Hazard<Rnx_Obstacle>(s, "Post", new Vector3(0, 0, 3), new Vector3(0.3f, 1f, 0.5f)));
+        level.StartPlay();
+        var inPath = level.Members.Where(m => MathF.Abs(m.Transform.LocalPosition.X) < 0.25f).ToList();
+
+        level.Frames(60);
+
+        Assert.NotEmpty(inPath);
+        Assert.Equal(15 - inPath.Count, level.Player.spermCount);
+        Assert.All(inPath, m => Assert.DoesNotContain(m, level.Members));
+        Assert.Equal(level.Members.Count, level.Player.spermCount);
+    }
+
+    [Fact]
+    public void A_swarm_wiped_out_by_an_obstacle_loses_the_level()
+    {
+        var level = new SwarmScene(startUnits: 10f, road: s => Road.Hazard<Rnx_Obstacle>(s, "Wall", new Vector3(0, 0, 3), new Vector3(5f, 2f, 0.5f)));
+        level.StartPlay();
+
+        level.Frames(60);
+
+        Assert.Equal(0, level.Player.spermCount);
+        Assert.Empty(level.Members);
+        Assert.Equal(Rnx_Player.PoolSize, level.Player.spermBank.Count);
+        Assert.False(level.Player.inGameplay);
+        Assert.True(level.UI.gameOverPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_volume_off_the_swarm_layer_changes_nothing()
+    {
+        SceneObject? stranger = null;
+        var level = new SwarmScene(startUnits: 3f, road: s =>
+        {
+            Road.Hazard<Rnx_Obstacle>(s, "Wall", new Vector3(0, 0, 30), new Vector3(5f, 2f, 0.5f));
+            stranger = Road.Stranger(s, new Vector3(0, 0, 30));
+        });
+
+        level.Frames(5);
+
+        Assert.Equal(3, level.Player.spermCount);
+        Assert.False(stranger!.IsDestroyed);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Game.Tests.Runner;
+
+/// <summary>Road pieces for tests: gate pairs, hazards, cilia and gems, each a trigger box where the test puts it.</summary>
+internal static class Road
+{
+    public static GateChoices Choice(Rnx_Player.MathOp type1, int value1, Rnx_Player.MathOp type2, int value2) => new()
+    {
+        option_1 = new GateDate { type = type1, value = value1 },
+        option_2 = new GateDate { type = type2, value = value2 },
+    };
+
+    /// <summary>A pair at <paramref name="at"/>, its gates <paramref name="gap"/> apart across the road (0 puts them on top of each other).</summary>
+    public static Rnx_GateController GatePair(Scene s, Vector3 at, bool randomize, float gap, params GateChoices[] choices)
+    {
+        var root = s.Create("GatePair");
+        root.Transform.Position = at;
+        var controller = root.AddBehaviour<Rnx_GateController>();
+        controller.randomize = randomize;
+        controller.gateChoices = choices;
+        var gates = new Rnx_Gate[2];
+        var cols = new BoxVolume[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var gateObject = SwarmScene.Child(root.Transform, "Gate" + i);
+            gateObject.Transform.LocalPosition = new Vector3(i * gap, 0, 0);
+            cols[i] = Box(gateObject, new Vector3(2.5f, 2f, 0.5f));
+            var label = SwarmScene.Child(gateObject.Transform, "Label").AddBehaviour<TextLabel>();
+            label.WorldSpace = true;
+            label.Text = "?";
+            gates[i] = gateObject.AddBehaviour<Rnx_Gate>();
+            gates[i].text = label;
+            gates[i].cols = [cols[i]];
+        }
+        controller.gates = gates;
+        controller.gateCols = cols;
+        return controller;
+    }
+
+    public static T Hazard<T>(Scene s, string name, Vector3 at, Vector3 size) where T : Behaviour, new()
+    {
+        var obj = s.Create(name);
+        obj.Transform.Position = at;
+        Box(obj, size);
+        return obj.AddBehaviour<T>();
+    }
+
+    public static Rnx_Cilia Cilium(Scene s, Vector3 at, float zAngle)
+    {
+        var cilium = Hazard<Rnx_Cilia>(s, "Cilium", at, new Vector3(3f, 2f, 0.3f));
+        cilium.Transform.LocalEulerAngles = new Vector3(0, 0, zAngle);
+        var fx = SwarmScene.Child(cilium.Transform, "HitFX");
+        fx.AddBehaviour<ParticleEffect>();
+        fx.SetActive(false);
+        cilium.fx = fx;
+        return cilium;
+    }
+
+    /// <summary>A body with a sphere that is not a swarm member, to be pushed through the road's triggers.</summary>
+    public static SceneObject Stranger(Scene s, Vector3 at)
+    {
+        var obj = s.Create("Stranger");
+        obj.Transform.Position = at;
+        obj.AddBehaviour<RigidBody>().IsKinematic = true;
+        obj.AddBehaviour<SphereVolume>().Radius = 0.3f;
+        return obj;
+    }
+
+    private static BoxVolume Box(SceneObject obj, Vector3 size)
+    {
+        var box = obj.AddBehaviour<BoxVolume>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return box;
+    }
+}
