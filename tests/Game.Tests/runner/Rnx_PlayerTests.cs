@@ -205,6 +205,7 @@ public class Rnx_PlayerTests
     {
         var level = new SwarmScene(startUnits: 30f);
         var player = level.Player;
+        level.SettleJoins();
         Assert.Equal(10f, player.windFX.EmissionRateOverTime);
         Assert.Equal(SwarmScene.StartSpeed, level.Movement.direction);
 
