@@ -27,6 +27,9 @@ public sealed class Routine
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>The frame in whose step the routine was started, or −1 when started between frames.</summary>
+    internal int StartedInFrame { get; init; } = -1;
     public RoutineState State { get; private set; } = RoutineState.Running;
     public bool IsRunning => State == RoutineState.Running;
 

@@ -17,7 +17,8 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        // A routine that ran to its first yield during a frame resumes in the next frame, not later in this one.
+        var routine = new Routine(owner, body) { StartedInFrame = _runtime.IsStepping ? _runtime.Time.FrameCount : -1 };
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             routine.Stop();
@@ -70,10 +71,11 @@ public sealed class RoutineScheduler
             _started.Clear();
         }
         int count = _routines.Count;
+        int frame = _runtime.Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsRunning) Advance(routine);
+            if (routine.IsRunning && routine.StartedInFrame != frame) Advance(routine);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
 

@@ -124,8 +124,12 @@ public sealed class Runtime
 
     // --- the frame ------------------------------------------------------------------------
 
+    /// <summary>True while <see cref="Step"/> runs a frame.</summary>
+    internal bool IsStepping { get; private set; }
+
     public void Step(float realDeltaSeconds)
     {
+        IsStepping = true;
         Time.BeginFrame(realDeltaSeconds);
         InputSource.Sample(Input, Time);
         Screen.AfterInputSampled();
@@ -159,6 +163,7 @@ public sealed class Runtime
             ReportError(e, null);
         }
         Time.EndFrame();
+        IsStepping = false;
     }
 
     /// <summary>Ends the active scene and the survivors, as on quitting; flushes what is unsaved.</summary>

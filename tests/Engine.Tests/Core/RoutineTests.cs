@@ -45,6 +45,34 @@ public class RoutineTests
         Assert.Equal(RoutineState.Done, routine.State);
     }
 
+    private sealed class StartsInFrame : Behaviour
+    {
+        public readonly List<int> Frames = new();
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == 2) StartRoutine(Record());
+        }
+
+        private IEnumerator Record()
+        {
+            while (true)
+            {
+                Frames.Add(Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_during_a_frame_resumes_once_in_each_later_frame()
+    {
+        StartsInFrame? probe = null;
+        var runtime = TestScenes.Start(s => probe = s.Create("probe").AddBehaviour<StartsInFrame>());
+        runtime.Run(4);
+        Assert.Equal(new[] { 2, 3, 4 }, probe!.Frames);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 60)]
     [InlineData(0.5f, 1f, 120)]

@@ -205,6 +205,7 @@ public class Rnx_PlayerTests
     {
         var level = new SwarmScene(startUnits: 30f);
         var player = level.Player;
+        level.SettleJoins();
         Assert.Equal(10f, player.windFX.EmissionRateOverTime);
         Assert.Equal(SwarmScene.StartSpeed, level.Movement.direction);
 
@@ -363,5 +364,20 @@ public class Rnx_PlayerTests
 
         Assert.Contains(member, level.Members);
         Assert.True(member.GetBehaviour<SphereVolume>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_running_swarm_of_500_with_the_meter_shown_allocates_nothing_per_frame()
+    {
+        var level = new SwarmScene(startUnits: 500f);
+        level.StartPlay();
+        level.UI.countMeter!.SceneObject.SetActive(true);
+        level.Frames(120); // the trails' buffers have grown to their length
+
+        // Stepped on the runtime itself: the host keeps a growing list of frame times.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) level.Runtime.Step(Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -167,6 +167,7 @@ internal sealed class SwarmScene
             member.AddBehaviour<SphereVolume>().Radius = 0.1f;
             member.AddBehaviour<LookAtScript>();
             var trail = member.AddBehaviour<TrailRenderer>();
+            trail.Time = 0.5f;
             var body = Child(member.Transform, "Body");
             var high = Child(body.Transform, "High");
             var head = Child(body.Transform, "Head");

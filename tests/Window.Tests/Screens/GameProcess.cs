@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Swimmers.Window.Tests.Infrastructure;
+
+namespace Swimmers.Window.Tests.Screens;
+
+/// <summary>
+/// The real program in its own process, in a window on the test's X display, with its own data folder.
+/// Clicks go through xdotool, as a player's would.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+
+    private const string StartEvent = "\"status\":\"Start\"";
+
+    private readonly Process _process;
+    private readonly string _events;
+    private readonly int _startsBefore;
+    private string? _window;
+
+    private GameProcess(Process process, string events, int startsBefore)
+    {
+        _process = process;
+        _events = events;
+        _startsBefore = startsBefore;
+    }
+
+    /// <summary>Starts the program for <paramref name="frames"/> frames, saving the last one to <paramref name="screenshot"/>.</summary>
+    public static GameProcess Start(string dataDir, int frames, string screenshot)
+    {
+        // An earlier run in the same folder left its own events: only new ones count.
+        string events = Path.Combine(dataDir, "analytics.jsonl");
+        int startsBefore = CountStarts(events);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swimmers.dll"));
+        foreach (var arg in new[] { "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot })
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new GameProcess(process, events, startsBefore);
+    }
+
+    /// <summary>Waits until a level scene has started (its Start event is in the analytics file) and its window is mapped.</summary>
+    public void WaitForLevel()
+    {
+        var clock = Stopwatch.StartNew();
+        while (CountStarts(_events) <= _startsBefore)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program ended early with exit code {_process.ExitCode}.");
+            if (clock.Elapsed > Patience) throw new TimeoutException("No level scene started.");
+            Thread.Sleep(PollInterval);
+        }
+        _window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Swimmers$").Split('\n')[0].Trim();
+        // The start event is sent before the scene's first frame is drawn; give it a few frames.
+        Thread.Sleep(TimeSpan.FromMilliseconds(400));
+    }
+
+    /// <summary>Presses and releases the left button at a window pixel counted from the top-left corner.</summary>
+    public void Click(int x, int yFromTop)
+    {
+        if (_window == null) throw new InvalidOperationException("Wait for the level before clicking.");
+        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), yFromTop.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        // Let the game see the release and react before the next click.
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+    }
+
+    /// <summary>Waits for the program to finish its frames; returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience)) throw new TimeoutException("The program did not finish its frames.");
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    private static int CountStarts(string events)
+    {
+        if (!File.Exists(events)) return 0;
+        int count = 0;
+        using var file = new FileStream(events, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file);
+        while (reader.ReadLine() is { } line)
+            if (line.Contains(StartEvent, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(XDisplay.FindOnPath("xdotool") ?? throw new InvalidOperationException("xdotool is not installed."))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var tool = Process.Start(start)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        string error = tool.StandardError.ReadToEnd();
+        if (!tool.WaitForExit(Patience) || tool.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}
