@@ -6,6 +6,7 @@ using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Content.Road;
 using Swimmers.Game.Content.Swarm;
+using Swimmers.Game.Screens;
 using Swimmers.Game.Shop;
 
 namespace Swimmers.Game.Content;
@@ -45,7 +46,8 @@ internal static class LevelScene
         EndRoadBuilder.Build(scene, art, endRoadStart, level.LaneHalfWidth);
         scene.ReportBuildProgress(0.8f);
 
-        SwarmRigBuilder.Build(scene, art, level.LaneHalfWidth, sky, EndSky);
+        var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
+        SwarmRigBuilder.Build(scene, art, level.LaneHalfWidth, sky, EndSky, ui.countMeter!.SceneObject);
     }
 
     private static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)

@@ -23,7 +23,8 @@ internal static class SwarmRigBuilder
     private const float CameraPitch = 40f;
     private const float LookAhead = 8f;
 
-    public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky)
+    /// <param name="countHolder">The count display shown only during play: the screen's count meter.</param>
+    public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky, SceneObject countHolder)
     {
         var rig = scene.Create("SwarmRig");
         var swarm = Child(rig, "Swarm");
@@ -36,9 +37,10 @@ internal static class SwarmRigBuilder
         var anchor = anchorObject.AddBehaviour(new RigidBody { IsKinematic = true, UseGravity = false });
         var spermHolder = Child(holder, "SpermHolder");
 
-        var countHolder = Child(holder, "CountHolder");
-        countHolder.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
-        var countText = countHolder.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.75f, Bold = true, Colour = Colour.White, Text = "0" });
+        // The swarm's own label trails just behind it on the road; the count meter above it is the screen's.
+        var labelObject = Child(holder, "SwarmLabel");
+        labelObject.Transform.LocalPosition = new Vector3(0, 0.05f, -1.6f);
+        var countText = labelObject.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.5f, Bold = true, Colour = new Colour(1f, 1f, 1f, 0.85f), Text = "0" });
 
         var lookAt = Child(swarm, "LookAtPoint");
         lookAt.Transform.LocalPosition = new Vector3(0, 0, LookAhead);
