@@ -26,6 +26,8 @@ public static class Program
 
         string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
+        // A bad level file stops the game here, with the same report, rather than half-building a level later.
+        if (!LevelCheck.AllSound(levels, Console.Error)) return 1;
 
         var log = new Log();
         GameSession session;

@@ -191,7 +191,7 @@ public class LevelFileLoaderTests : IDisposable
         File.WriteAllText(big, LevelJson.Sound + new string(' ', LevelLimits.MaxFileBytes));
         var tooLarge = Assert.Single(LevelFileLoader.Load(big).Problems);
         Assert.Equal("level01.json", tooLarge.File);
-        Assert.Contains("a level file may hold at most 256 KB", tooLarge.Message, StringComparison.Ordinal);
+        Assert.Equal("is larger than 256 KB, the most a level file may hold", tooLarge.Message);
 
         var missing = Assert.Single(LevelFileLoader.Load(Path.Combine(_folder, "level09.json")).Problems);
         Assert.Contains("cannot be found", missing.Message, StringComparison.Ordinal);
