@@ -45,6 +45,10 @@ public static class CommandLine
                     if (!TryText(args, ref i, out string? dir, out error)) return false;
                     options = options with { DataDir = dir };
                     break;
+                case "--levels-dir":
+                    if (!TryText(args, ref i, out string? levelsDir, out error)) return false;
+                    options = options with { LevelsDir = levelsDir };
+                    break;
                 case "--screenshot":
                     if (!TryText(args, ref i, out string? file, out error)) return false;
                     options = options with { Screenshot = file };

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
 
@@ -22,6 +23,11 @@ public static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+
+        string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
+        if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
+        // A bad level file stops the game here, with the same report, rather than half-building a level later.
+        if (!LevelCheck.AllSound(levels, Console.Error)) return 1;
 
         var log = new Log();
         GameSession session;

@@ -16,6 +16,7 @@ public sealed record ProgramOptions
     public int Members { get; init; } = 500;
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
+    public string? LevelsDir { get; init; }
 
     public const string Usage = """
         Swimmers — steer the swarm through the gates to the egg.
@@ -30,7 +31,8 @@ public sealed record ProgramOptions
           --data-dir DIR      keep saved data in DIR
           --reset             forget saved progress and settings before starting
           --screenshot FILE   window: save frame N (--frames, default 60) to FILE and quit
-          --check-levels      validate every level file and exit
+          --check-levels      validate every level file and exit (1 on a problem)
+          --levels-dir DIR    read the level files from DIR instead of the shipped ones
           --bench             measure whole frames headless (with --members N, --frames N)
           --members N         swarm size for --bench: 1..500 (default 500)
           --help              show this text

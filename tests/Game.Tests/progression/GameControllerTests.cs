@@ -228,8 +228,8 @@ public class GameControllerTests
         var game = Level();
         Assert.Equal(new Vector3(0, -10, 0), game.Runtime.Physics.Gravity);
 
-        var content = new Content.GameContent();
-        var scenes = new Engine.Core.SceneList().Add("zero", s => Content.GameHierarchy.Build(s, content, withScreens: false).Controller.gravity = Vector3.Zero);
+        var content = new Game.Content.GameContent();
+        var scenes = new Engine.Core.SceneList().Add("zero", s => Game.Content.GameHierarchy.Build(s, content, withScreens: false).Controller.gravity = Vector3.Zero);
         var zero = new GameFixture(scenes);
         var untouched = new Engine.Core.Runtime(new Engine.Core.SceneList(), Engine.Core.Platform.InMemory()).Physics.Gravity;
         Assert.Equal(untouched, zero.Runtime.Physics.Gravity);
