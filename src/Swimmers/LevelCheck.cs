@@ -37,15 +37,20 @@ internal static class LevelCheck
         var good = SwarmEstimator.Estimate(level, PlayStyle.Good);
         var careless = SwarmEstimator.Estimate(level, PlayStyle.Careless);
         var line = new StringBuilder();
-        line.Append(CultureInfo.InvariantCulture,
-            $"{level.FileName} \"{level.Name}\"{(level.IsBonus ? " (bonus)" : "")}: {level.RoadLength:0} m, {level.Gates.Length} gate pairs, ")
-            .Append(CultureInfo.InvariantCulture,
-            $"{level.Obstacles.Length} obstacles, {level.Barriers.Length} barriers, {level.Ramps.Length} ramps, {level.Gems.Length} gems; ")
-            .Append(CultureInfo.InvariantCulture, $"swarm good/careless: start {good.Start}");
+        line.Append(CultureInfo.InvariantCulture, $"{level.FileName} \"{level.Name}\"{(level.IsBonus ? " (bonus)" : "")}: {level.RoadLength:0} m, ")
+            .Append(Count(level.Gates.Length, "gate pair")).Append(", ")
+            .Append(Count(level.Obstacles.Length, "obstacle")).Append(", ")
+            .Append(Count(level.Barriers.Length, "barrier")).Append(", ")
+            .Append(Count(level.Ramps.Length, "ramp")).Append(", ")
+            .Append(Count(level.Gems.Length, "gem"))
+            .Append(CultureInfo.InvariantCulture, $"; starts with {good.Start}; a good/careless player brings");
         for (int b = 0; b < level.Barriers.Length; b++)
             line.Append(CultureInfo.InvariantCulture,
-                $", barrier {b + 1} ({level.Barriers[b].HitPoints} hp) {good.AtBarriers[b]}/{careless.AtBarriers[b]}");
-        line.Append(CultureInfo.InvariantCulture, $", end road {good.AtEndRoad}/{careless.AtEndRoad}");
+                $" {good.AtBarriers[b]}/{careless.AtBarriers[b]} to barrier {b + 1} ({level.Barriers[b].HitPoints} hp),");
+        line.Append(CultureInfo.InvariantCulture, $" {good.AtEndRoad}/{careless.AtEndRoad} to the end road");
         return line.ToString();
     }
+
+    private static string Count(int count, string thing) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + thing + (count == 1 ? "" : "s");
 }

@@ -37,20 +37,21 @@ public static partial class LevelFileLoader
     {
         string name = Path.GetFileName(path);
         var problems = new LevelProblemList(name);
+        if (!File.Exists(path)) return Failed(problems, $"cannot be found at {path}");
         byte[] bytes;
+        int length;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Failed(problems, $"cannot be found at {path}");
-            if (info.Length > LevelLimits.MaxFileBytes)
-                return Failed(problems, $"is {Kilobytes(info.Length)} KB; a level file may hold at most {Kilobytes(LevelLimits.MaxFileBytes)} KB");
-            bytes = File.ReadAllBytes(path);
+            // Read at most one byte past the cap: whatever the file claims to be, no more than that is taken in.
+            bytes = new byte[LevelLimits.MaxFileBytes + 1];
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Failed(problems, "cannot be read: " + e.Message);
         }
-        return Read(name, bytes);
+        return Read(name, bytes.AsMemory(0, length));
     }
 
     /// <summary>Checks the text of a level file named <paramref name="fileName"/>, given as UTF-8 bytes.</summary>
@@ -58,7 +59,7 @@ public static partial class LevelFileLoader
     {
         var problems = new LevelProblemList(fileName);
         if (utf8.Length > LevelLimits.MaxFileBytes)
-            return Failed(problems, $"is {Kilobytes(utf8.Length)} KB; a level file may hold at most {Kilobytes(LevelLimits.MaxFileBytes)} KB");
+            return Failed(problems, $"is larger than {Kilobytes(LevelLimits.MaxFileBytes)} KB, the most a level file may hold");
         if (utf8.Span.StartsWith(Encoding.UTF8.Preamble)) utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         JsonDocument document;
         try
@@ -99,8 +100,19 @@ public static partial class LevelFileLoader
             return new LevelSetResult(levels, problems);
         }
 
+        string[] paths;
+        try
+        {
+            paths = Directory.GetFiles(folder, "*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new LevelProblem(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), "", $"the level folder {folder} cannot be read: {e.Message}"));
+            return new LevelSetResult(levels, problems);
+        }
+
         var found = new SortedDictionary<int, string>();
-        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string path in paths.Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
             var match = LevelFileName().Match(name);
@@ -137,7 +149,7 @@ public static partial class LevelFileLoader
         return $"is not valid JSON at line {line.ToString(CultureInfo.InvariantCulture)}, column {column.ToString(CultureInfo.InvariantCulture)}: {message.Trim()}";
     }
 
-    private static string Kilobytes(long bytes) => ((bytes + 1023) / 1024).ToString(CultureInfo.InvariantCulture);
+    private static string Kilobytes(int bytes) => (bytes / 1024).ToString(CultureInfo.InvariantCulture);
 
     [GeneratedRegex("^level([0-9]{2})\\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex LevelFileName();

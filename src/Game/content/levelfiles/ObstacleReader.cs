@@ -16,11 +16,6 @@ internal static class ObstacleReader
     {
         var reader = JsonFieldReader.Open(element, path, "an obstacle", problems);
         if (reader == null) return null;
-        if (!reader.Has("kind"))
-        {
-            reader.Add("kind", $"is missing; it must be one of {KindList}");
-            return null;
-        }
         string? kind = KindOf(reader);
         if (kind == null) return null;
         var fields = reader.Describing($"a {kind} obstacle");
@@ -56,11 +51,12 @@ internal static class ObstacleReader
 
     private static string? KindOf(JsonFieldReader reader)
     {
-        string? kind = reader.Text("kind", 20, required: true);
+        if (reader.Element("kind", required: true, $"one of {KindList}") is not JsonElement value) return null;
+        string? kind = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         if (kind is BlockDefinition.KindName or BarDefinition.KindName or SpinnerDefinition.KindName
             or WallDefinition.KindName or BridgeDefinition.KindName)
             return kind;
-        if (kind != null) reader.Add("kind", $"must be one of {KindList}, found \"{kind}\"");
+        reader.Add("kind", $"must be one of {KindList}, found {JsonFieldReader.Found(value)}");
         return null;
     }
 

@@ -1,7 +1,4 @@
 namespace Swimmers.Game.Content.LevelFiles;
 
 /// <summary>A stretch across the road, from x <paramref name="From"/> to x <paramref name="To"/>, metres.</summary>
-public readonly record struct XSpan(float From, float To)
-{
-    public float Width => To - From;
-}
+public readonly record struct XSpan(float From, float To);

@@ -107,6 +107,7 @@ public class LevelFileLoaderTests : IDisposable
     [InlineData("obstacles={}", "obstacles", "must be a list [ ... ] of 0 to 120 obstacles, found an object")]
     [InlineData("obstacles[0].kind=\"boulder\"", "obstacles[0].kind", "must be one of \"block\", \"bar\", \"spinner\", \"wall\", \"bridge\", found \"boulder\"")]
     [InlineData("obstacles[0].kind=", "obstacles[0].kind", "is missing; it must be one of")]
+    [InlineData("obstacles[0].kind=3", "obstacles[0].kind", "must be one of \"block\", \"bar\", \"spinner\", \"wall\", \"bridge\", found 3")]
     [InlineData("obstacles[0].x=9", "obstacles[0].x", "from -5.5 to 5.5 metres, found 9")]
     [InlineData("obstacles[0].width=", "obstacles[0].width", "is missing")]
     [InlineData("obstacles[1].gap=3", "obstacles[1].gap", "is not a field of a wall obstacle; the fields are kind, z, gapX, gapWidth, depth")]
@@ -191,7 +192,7 @@ public class LevelFileLoaderTests : IDisposable
         File.WriteAllText(big, LevelJson.Sound + new string(' ', LevelLimits.MaxFileBytes));
         var tooLarge = Assert.Single(LevelFileLoader.Load(big).Problems);
         Assert.Equal("level01.json", tooLarge.File);
-        Assert.Contains("a level file may hold at most 256 KB", tooLarge.Message, StringComparison.Ordinal);
+        Assert.Equal("is larger than 256 KB, the most a level file may hold", tooLarge.Message);
 
         var missing = Assert.Single(LevelFileLoader.Load(Path.Combine(_folder, "level09.json")).Problems);
         Assert.Contains("cannot be found", missing.Message, StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
 
@@ -60,6 +61,37 @@ public class ShippedLevelsTests
         Assert.InRange(level.RoadLength, 250f, 450f);
         if (level.IsBonus) Assert.True(level.Gates.Length >= 8, "a bonus level is generous with gates");
         else Assert.InRange(level.Gates.Length, 4, 7);
+    }
+
+    [Fact]
+    public void There_is_one_sound_file_for_every_level_scene()
+    {
+        var set = LevelFileLoader.LoadAll(LevelFileLoader.DefaultFolder, GameContent.LevelSceneCount);
+        Assert.Empty(set.Problems);
+        Assert.Equal(GameContent.LevelSceneCount, set.Levels.Count);
+    }
+
+    [Fact]
+    public void The_first_level_teaches_before_it_tests()
+    {
+        var first = Load(LevelFileLoader.FileName(1));
+        float secondGate = first.Gates.Select(g => g.Z).Order().ElementAt(1);
+        Assert.All(first.Obstacles, o => Assert.True(o.Footprint(first.RoadHalfWidth).ZStart > secondGate, $"a {o.Kind} at z {o.Z} comes before the second gate pair"));
+        Assert.Empty(first.Barriers);
+    }
+
+    [Fact]
+    public void The_first_pass_narrows_the_lane_and_brings_barriers_by_the_fourth_level_and_a_bonus_level()
+    {
+        var levels = LevelFileLoader.LoadAll(LevelFileLoader.DefaultFolder, GameContent.LevelSceneCount).Levels;
+        var regular = levels.Where(l => !l.IsBonus).ToList();
+        for (int i = 1; i < regular.Count; i++)
+            Assert.True(regular[i].LaneHalfWidth <= regular[i - 1].LaneHalfWidth, $"{regular[i].FileName} is wider than {regular[i - 1].FileName}");
+        Assert.All(levels.Skip(3).Where(l => !l.IsBonus), l => Assert.NotEmpty(l.Barriers));
+
+        var bonus = Assert.Single(levels, l => l.IsBonus);
+        Assert.True(bonus.Gems.Length > regular.Max(l => l.Gems.Length), "the bonus level has the most gems");
+        Assert.True(bonus.Obstacles.Length < regular.Min(l => l.Obstacles.Length), "the bonus level has the fewest hazards");
     }
 
     private static LevelDefinition Load(string file) =>

@@ -1,0 +1,72 @@
+using Swimmers.Game.Content;
+using Swimmers.Game.Content.LevelFiles;
+
+namespace Swimmers.Game.Tests.Swimmers;
+
+public class LevelCheckTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("swimmers-levelcheck-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Check_levels_passes_the_shipped_files_with_a_line_each()
+    {
+        var (code, stdout, stderr) = ProgramRun.Run("--check-levels");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        var lines = stdout.Trim().Split('\n');
+        Assert.Equal($"{GameContent.LevelSceneCount} level files OK", lines[^1].Trim());
+        Assert.Equal(GameContent.LevelSceneCount + 1, lines.Length);
+        Assert.StartsWith("level01.json \"First Swim\": 260 m, 4 gate pairs", lines[0]);
+    }
+
+    [Fact]
+    public void Check_levels_names_every_problem_and_fails()
+    {
+        string levels = CopyOfShippedLevels();
+        File.WriteAllText(Path.Combine(levels, "level04.json"), "{ \"name\": \"Broken\", \"roadLength\": \"long\" }");
+        File.Delete(Path.Combine(levels, "level09.json"));
+
+        var (code, stdout, stderr) = ProgramRun.Run("--check-levels", "--levels-dir", levels);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("level04.json: roadLength: must be a number from 150 to 600 metres, found \"long\"", stderr);
+        Assert.Contains("level04.json: startUnits: is missing", stderr);
+        Assert.Contains("level09.json: is missing", stderr);
+    }
+
+    [Fact]
+    public void The_game_refuses_to_start_on_a_bad_level_file_with_the_same_message_and_no_stack_trace()
+    {
+        string levels = CopyOfShippedLevels();
+        File.WriteAllText(Path.Combine(levels, "level02.json"), File.ReadAllText(Path.Combine(levels, "level02.json")).Replace("\"x2\"", "\"x1\""));
+        string data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", data, "--levels-dir", levels);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("level02.json: gates[1].choices[0].left: the number after \"x\" must be from 2 to 10, found \"x1\"", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+        Assert.Empty(Directory.GetFiles(data));
+    }
+
+    [Fact]
+    public void Levels_dir_needs_a_folder()
+    {
+        var (code, _, stderr) = ProgramRun.Run("--check-levels", "--levels-dir");
+        Assert.Equal(2, code);
+        Assert.Contains("--levels-dir needs a value", stderr);
+    }
+
+    private string CopyOfShippedLevels()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_root, "levels")).FullName;
+        foreach (string file in Directory.GetFiles(LevelFileLoader.DefaultFolder, "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        return folder;
+    }
+}
