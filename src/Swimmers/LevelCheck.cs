@@ -22,8 +22,12 @@ internal static class LevelCheck
     }
 
     /// <summary>Whether every level file is sound; when not, each problem is written to <paramref name="error"/>.</summary>
-    public static bool AllSound(string folder, TextWriter error) =>
-        Report(LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount), error);
+    public static bool AllSound(string folder, TextWriter error, out IReadOnlyList<LevelDefinition> levels)
+    {
+        var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
+        levels = set.Levels;
+        return Report(set, error);
+    }
 
     private static bool Report(LevelSetResult set, TextWriter error)
     {

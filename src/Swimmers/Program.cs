@@ -28,21 +28,13 @@ public static class Program
         string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
         // A bad level file stops the game here, with the same report, rather than half-building a level later.
-        if (!LevelCheck.AllSound(levels, Console.Error)) return 1;
-
-        // The game never builds a level from a bad file: it names the problems and does not start.
-        var levelSet = LevelFileLoader.LoadAll(levels, GameContent.LevelSceneCount);
-        if (!levelSet.Ok)
-        {
-            foreach (var problem in levelSet.Problems) Console.Error.WriteLine(problem);
-            return 1;
-        }
+        if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return 1;
 
         var log = new Log();
         GameSession session;
         try
         {
-            session = GameSession.Create(options, log, levelSet.Levels);
+            session = GameSession.Create(options, log, levelSet);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IOException or UnauthorizedAccessException)
         {

@@ -12,7 +12,7 @@ namespace Swimmers.Game.Content;
 public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 {
     public const string EndSceneName = "Rnx_EndScene";
-    public const int LevelSceneCount = 3;
+    public const int LevelSceneCount = 10;
 
     private readonly IReadOnlyList<LevelDefinition> _levels = levels ?? Array.Empty<LevelDefinition>();
 

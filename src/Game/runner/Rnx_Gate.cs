@@ -1,5 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Game.Runner;
@@ -12,9 +13,13 @@ public sealed class Rnx_Gate : Behaviour
     public TextLabel text = null!;
     public BoxVolume[] cols = [];
 
+    /// <summary>The gate's pane, shown in <see cref="shrinkPane"/> when the gate shrinks the swarm.</summary>
+    public MeshRenderer? pane;
+    public Material? shrinkPane;
+
     /// <summary>
-    /// Takes the option and shows it: "+12" for an add, "x2" for a multiply. Subtract and divide are never
-    /// offered by the levels; their gates would keep the label's previous text and leave the count alone.
+    /// Takes the option and shows it: "+12" for an add, "x2" for a multiply, and for the gates that shrink the
+    /// swarm "-5" or "÷2" on a pane of the warning colour.
     /// </summary>
     public void PopulateGate(GateDate data)
     {
@@ -22,6 +27,11 @@ public sealed class Rnx_Gate : Behaviour
         type = data.type;
         if (type == Rnx_Player.MathOp.add) text.Text = "+" + CountText.Of(value);
         else if (type == Rnx_Player.MathOp.multiply) text.Text = "x" + CountText.Of(value);
+        else
+        {
+            text.Text = (type == Rnx_Player.MathOp.subtract ? "-" : "÷") + CountText.Of(value);
+            if (pane != null && shrinkPane != null) pane.SharedMaterial = shrinkPane;
+        }
     }
 
     protected override void OnTriggerEntered(Volume other)

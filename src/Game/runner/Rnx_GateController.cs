@@ -24,6 +24,9 @@ public sealed class Rnx_GateController : Behaviour
     public void PassGate(Rnx_Player player, Rnx_Player.MathOp type, int value)
     {
         player.AddSperms(type, value);
+        // The count's own operations leave a shrinking gate's count alone; these gates take their members as losses.
+        if (type == Rnx_Player.MathOp.subtract) player.LoseSperms(value);
+        else if (type == Rnx_Player.MathOp.divide && value > 0) player.LoseSperms(player.spermCount - player.spermCount / value);
         for (int i = 0; i < gateCols.Length; i++) gateCols[i].Enabled = false;
     }
 

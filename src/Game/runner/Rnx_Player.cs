@@ -330,6 +330,12 @@ public sealed class Rnx_Player : Behaviour
 
     // --- losses ---------------------------------------------------------------------------
 
+    /// <summary>Loses up to <paramref name="count"/> members, the newest first, each as a loss on the road.</summary>
+    public void LoseSperms(int count)
+    {
+        for (int i = 0; i < count && activeSperms.Count > 0; i++) KillSperm(activeSperms[^1], cilia: false);
+    }
+
     /// <summary>
     /// One member dies: on an obstacle or a standing barrier, or, with <paramref name="cilia"/>, on the end road.
     /// A member not on the road, or any loss once the winner is chosen, is ignored.

@@ -142,17 +142,22 @@ public class Rnx_GateControllerTests
         Assert.All(pair!.gateCols, c => Assert.True(c.Enabled));
     }
 
-    [Fact]
-    public void Subtract_and_divide_options_keep_the_labels_text_and_close_the_pair_without_changing_the_count()
+    [Theory]
+    [InlineData(MathOp.subtract, 2, "-2", 3)]
+    [InlineData(MathOp.divide, 2, "÷2", 2)]
+    [InlineData(MathOp.subtract, 40, "-40", 0)]
+    public void Shrinking_gates_show_their_option_and_take_their_members_as_losses(MathOp type, int value, string label, int left)
     {
-        var (level, pair) = Level(5, new Vector3(0, 0, 3), randomize: false, gap: 6f, Road.Choice(MathOp.subtract, 5, MathOp.divide, 2));
-        Assert.Equal("?", pair.gates[0].text.Text);
-        Assert.Equal(MathOp.subtract, pair.gates[0].type);
+        // Five members at the neutral coefficient, so the numbers stand as authored.
+        var (level, pair) = Level(5, new Vector3(0, 0, 3), randomize: false, gap: 6f, Road.Choice(type, value, type, value));
+        Assert.Equal(label, pair.gates[0].text.Text);
+        level.SettleJoins();
         level.StartPlay();
 
         level.Frames(60);
 
-        Assert.Equal(5, level.Player.spermCount);
+        Assert.Equal(left, level.Player.spermCount);
+        Assert.Equal(left, level.Members.Count);
         Assert.All(pair.gateCols, c => Assert.False(c.Enabled));
     }
 }

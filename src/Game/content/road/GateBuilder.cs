@@ -30,12 +30,12 @@ internal static class GateBuilder
             var gate = RoadPieces.Child(root, i == 0 ? "GateLeft" : "GateRight", new Vector3(x, 0, 0));
             RoadPieces.Draw(gate, frame, art.GateFrame);
             var paneObject = RoadPieces.Child(gate, "Pane", new Vector3(0, GateModel.Height / 2f, 0));
-            RoadPieces.Draw(paneObject, pane, art.GatePaneGrow);
+            var paneRenderer = RoadPieces.Draw(paneObject, pane, art.GatePaneGrow);
             cols[i] = RoadPieces.Trigger(gate, new Vector3(gateWidth * 0.98f, GateModel.Height, TriggerDepth), new Vector3(0, GateModel.Height / 2f, 0));
 
             var labelObject = RoadPieces.Child(gate, "Label", new Vector3(0, GateModel.Height * 0.62f, -0.1f));
             var label = labelObject.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 1.15f, Bold = true, Colour = Colour.White });
-            gates[i] = gate.AddBehaviour(new Rnx_Gate { text = label, cols = [cols[i]] });
+            gates[i] = gate.AddBehaviour(new Rnx_Gate { text = label, cols = [cols[i]], pane = paneRenderer, shrinkPane = art.GatePaneShrink });
         }
 
         root.AddBehaviour(new Rnx_GateController
