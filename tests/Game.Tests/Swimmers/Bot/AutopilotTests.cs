@@ -41,14 +41,15 @@ public class AutopilotTests
         Assert.True(play.PilotUntil(() => Ended(play), 60 * 60), $"the level did not end: {play.Player!.spermCount} at z {play.Player.movementHolder.Position.Z}");
 
         var player = play.Player!;
-        Assert.Equal(0, player.spermCount);
+        Assert.True(player.spermCount == 0, string.Join(", ", play.Game.Analytics.Events) + $" count {player.spermCount} z {player.movementHolder.Position}");
+        Assert.Empty(play.Game.Progressions(ProgressionStatus.Fail));
         // 6 start, +8 at the gate, one cilium's loss later 13 are left: 13 × (1 + 9 × 12/49), truncated.
         int income = Game.Runner.IncomeRules.PrematureFinishIncome(13);
         Assert.Equal(income, play.Game.Store.GetInt(SavedKeys.CurrentMoney));
         Assert.Single(play.Game.Progressions(ProgressionStatus.Complete));
         Assert.True(play.Game.Ui.levelCompleteStarsPanel!.ActiveSelf);
         Assert.Equal(income.ToString(), play.Game.Ui.currentScoreTxt!.Text);
-        Assert.Equal(0, play.Game.Runtime.ErrorCount);
+        Assert.True(play.Game.Runtime.ErrorCount == 0, string.Join("\n", play.Game.Errors));
     }
 
     [Fact]
