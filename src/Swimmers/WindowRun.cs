@@ -11,7 +11,12 @@ internal static class WindowRun
         var log = session.Runtime.Platform.Log;
         // The host disposes its passes before it closes the window.
         var screen = new ScreenRenderer(log);
-        var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [screen], ShowFrameRate = true });
+        var host = new WindowHost(session.Runtime, new WindowOptions
+        {
+            ExtraPasses = [screen],
+            ShowFrameRate = true,
+            Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
+        });
         try
         {
             host.Run(options.Frames, options.Screenshot);

@@ -34,8 +34,7 @@ internal static class LevelScene
         sun.AddBehaviour(new Light { Intensity = 1f });
 
         float endRoadStart = level.RoadLength;
-        // The end road draws its own slope past its level lead.
-        float roadEnd = endRoadStart + EndRoadBuilder.Lead;
+        float roadEnd = endRoadStart + EndRoadBuilder.SlopeStart;
         var road = scene.Create("Road");
         RoadPieces.Draw(road, RoadModel.Slab(level.RoadHalfWidth, RoadStart, roadEnd), art.Road);
         RoadPieces.Draw(road, RoadModel.Rims(level.RoadHalfWidth, RoadStart, roadEnd), art.Rim);
@@ -44,7 +43,7 @@ internal static class LevelScene
         foreach (var pair in level.Gates) GateBuilder.Build(scene, art, pair, level.RoadHalfWidth);
         foreach (var obstacle in level.Obstacles) ObstacleBuilder.Build(scene, art, obstacle, level.RoadHalfWidth);
         foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
-        EndRoadBuilder.Build(scene, art, endRoadStart, level.LaneHalfWidth, level.RoadHalfWidth);
+        EndRoadBuilder.Build(scene, art, endRoadStart, level.RoadHalfWidth, level.LaneHalfWidth);
         scene.ReportBuildProgress(0.8f);
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;

@@ -7,7 +7,7 @@ namespace Swimmers.Game.Content.Art;
 /// <summary>The swimmer: a rounded head, and a tapering tail that only the full-body look shows.</summary>
 public static class SwimmerModel
 {
-    public const float HeadRadius = 0.14f;
+    public const float HeadRadius = 0.2f;
 
     /// <summary>The head: a slightly long sphere, its nose along +Z.</summary>
     public static Mesh Head() => new MeshBuilder()

@@ -10,78 +10,74 @@ using Swimmers.Game.Runner;
 namespace Swimmers.Game.Content.Road;
 
 /// <summary>
-/// The end road after the level's own road: a short level lead, then a slope that rises with the swarm (the
-/// first cilium it loses tilts it up at the slope's angle), carrying 50 cilia in staggered rows across the
-/// narrowed lane, each taking one swimmer, then the palace and, behind it, the egg.
+/// The end road after the level's own road: it climbs (the first cilium's loss turns the swarm up the hill)
+/// through 50 rows of cilia across the whole lane, each row one cilium that takes one swimmer however the swarm
+/// is steered, then on up to the palace ground: the palace, whose doorway starts the finale, and the egg behind it.
 /// </summary>
 internal static class EndRoadBuilder
 {
     public const int CiliaCount = 50;
-    public const int CiliaPerRow = 5;
-    public const float RowSpacing = 5f;
-    public const float Lead = 6f;
+    public const float RowSpacing = 1.6f;
+    public const float FirstRow = 6f;
 
-    /// <summary>The slope's angle: the swarm's climbing pitch.</summary>
+    /// <summary>The swarm turns up at 20°/s from the first loss, an arc that meets this slope 3.8 m further on.</summary>
+    public const float SlopeStart = FirstRow + 3.8f;
     public const float SlopeDegrees = 15f;
+    public const float PalaceGround = 45f;
+    private const int StalksPerRow = 7;
 
-    /// <summary>Distances along the slope from its foot, where the first row of cilia stands.</summary>
-    public const float PalaceAt = (CiliaCount / CiliaPerRow - 1) * RowSpacing + 18f;
+    /// <summary>Distances along the end road from its start to the palace's doorway and to the egg.</summary>
+    public const float PalaceAt = FirstRow + CiliaCount * RowSpacing + 15f;
     public const float EggAt = PalaceAt + 20f;
-    public const float SlopeLength = EggAt + 12f;
-
-    /// <summary>How far the end road reaches past the level's road along it, slope included.</summary>
-    public const float Length = Lead + SlopeLength;
-
-    // The swarm tilts up over its first metres on the slope and trails just under the surface there; the
-    // cilia's volumes reach down far enough to meet it.
-    private static readonly Vector3 CiliumVolume = new(0.7f, 3.4f, 0.7f);
-    private static readonly Vector3 CiliumVolumeCentre = new(0, 0.2f, 0);
 
     // The winner swims a unit above the swarm; the egg floats where it will pass.
     private const float EggHeight = 1.6f;
     private const float FertilizeSeconds = 0.8f;
 
-    public static void Build(Scene scene, SharedArt art, float startZ, float laneHalfWidth, float roadHalfWidth)
+    /// <summary>How far the slope runs, measured along it.</summary>
+    public const float SlopeLength = FirstRow - SlopeStart + CiliaCount * RowSpacing + PalaceGround;
+
+    private static readonly Vector3 Uphill = new(0f, MathF.Sin(SlopeDegrees * Rotations.Deg2Rad), MathF.Cos(SlopeDegrees * Rotations.Deg2Rad));
+
+    /// <summary>The point on the end road's centre line <paramref name="distance"/> metres along it from its start (local to the end road).</summary>
+    public static Vector3 PointAlong(float distance) =>
+        distance <= SlopeStart ? new Vector3(0, 0, distance) : new Vector3(0, 0, SlopeStart) + Uphill * (distance - SlopeStart);
+
+    /// <summary>The end road's own surface: the slope, with its rims, from <see cref="SlopeStart"/> on.</summary>
+    public static void Build(Scene scene, SharedArt art, float startZ, float roadHalfWidth, float laneHalfWidth)
     {
         var root = scene.Create("EndRoad");
         root.Transform.Position = new Vector3(0, 0, startZ);
         root.AddBehaviour<Rnx_EndRoad>();
 
-        var slope = RoadPieces.Child(root, "Slope", new Vector3(0, 0, Lead));
-        slope.Transform.LocalEulerAngles = new Vector3(-SlopeDegrees, 0, 0);
+        var slope = RoadPieces.Child(root, "Slope", new Vector3(0, 0, SlopeStart));
+        slope.Transform.LocalRotation = Rotations.AngleAxis(SlopeDegrees, -Vector3.UnitX);
         RoadPieces.Draw(slope, RoadModel.Slab(roadHalfWidth, 0f, SlopeLength), art.Road);
         RoadPieces.Draw(slope, RoadModel.Rims(roadHalfWidth, 0f, SlopeLength), art.Rim);
 
-        // The lane halves at the first cilium; the rows fill what is left of it.
-        float spread = laneHalfWidth * 0.5f + 0.4f;
-        for (int i = 0; i < CiliaCount; i++) Cilium(slope, art, i, spread);
-        Palace(slope, art, laneHalfWidth);
-        Egg(slope, art, laneHalfWidth);
-    }
+        var fringe = Fringe(roadHalfWidth);
+        for (int i = 0; i < CiliaCount; i++)
+        {
+            var cilium = RoadPieces.Child(root, "Cilium", PointAlong(FirstRow + i * RowSpacing));
+            // Authored leaning one way or the other, so a hit visibly straightens it.
+            cilium.Transform.LocalEulerAngles = new Vector3(0, 0, Lean(i));
+            RoadPieces.Draw(cilium, fringe, art.Cilium);
+            RoadPieces.Trigger(cilium, new Vector3(roadHalfWidth * 2f, 1.6f, 0.6f), new Vector3(0, 0.7f, 0));
 
-    private static void Cilium(SceneObject slope, SharedArt art, int index, float spread)
-    {
-        int row = index / CiliaPerRow;
-        int column = index % CiliaPerRow;
-        float stagger = row % 2 == 0 ? 0f : 0.5f;
-        float x = Numeric.Lerp(-spread, spread, (column + stagger) / (CiliaPerRow - 0.5f));
-        var cilium = RoadPieces.Child(slope, "Cilium", new Vector3(x, 0, row * RowSpacing));
-        // Authored leaning one way or the other, so a hit visibly straightens it.
-        cilium.Transform.LocalEulerAngles = new Vector3(0, 0, Lean(index));
-        RoadPieces.Draw(cilium, art.CiliumMesh, art.Cilium);
-        RoadPieces.Trigger(cilium, CiliumVolume, CiliumVolumeCentre);
-
-        var fx = RoadPieces.Child(cilium, "HitFX", new Vector3(0, 1.1f, 0));
-        var glow = SwarmEffects.Burst(fx, Palette.Cilium, 10, 2f, 0.1f);
-        glow.PlayOnEnable = true;
-        fx.SetActive(false);
-        cilium.AddBehaviour(new Rnx_Cilia { fx = fx });
+            var fx = RoadPieces.Child(cilium, "HitFX", new Vector3(0, 1.1f, 0));
+            var glow = SwarmEffects.Burst(fx, Palette.Cilium, 10, 2f, 0.1f);
+            glow.PlayOnEnable = true;
+            fx.SetActive(false);
+            cilium.AddBehaviour(new Rnx_Cilia { fx = fx });
+        }
+        Palace(root, art, laneHalfWidth);
+        Egg(root, art, laneHalfWidth);
     }
 
     /// <summary>The arch over the lane; its doorway volume, a child two levels below the end road, starts the finale.</summary>
-    private static void Palace(SceneObject slope, SharedArt art, float laneHalfWidth)
+    private static void Palace(SceneObject root, SharedArt art, float laneHalfWidth)
     {
-        var palace = RoadPieces.Child(slope, "Palace", new Vector3(0, 0, PalaceAt));
+        var palace = RoadPieces.Child(root, "Palace", PointAlong(PalaceAt));
         RoadPieces.Draw(palace, FinaleModels.Palace(laneHalfWidth), art.Palace);
         var door = RoadPieces.Child(palace, "Door", Vector3.Zero);
         RoadPieces.Trigger(door, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, 1f, 0));
@@ -89,9 +85,9 @@ internal static class EndRoadBuilder
     }
 
     /// <summary>The egg across the lane, with its fertilize pulse and its burst.</summary>
-    private static void Egg(SceneObject slope, SharedArt art, float laneHalfWidth)
+    private static void Egg(SceneObject root, SharedArt art, float laneHalfWidth)
     {
-        var egg = RoadPieces.Child(slope, "Egg", new Vector3(0, EggHeight, EggAt));
+        var egg = RoadPieces.Child(root, "Egg", PointAlong(EggAt) + new Vector3(0, EggHeight, 0));
         RoadPieces.Draw(egg, art.EggMesh, art.Egg);
         RoadPieces.Trigger(egg, new Vector3(laneHalfWidth * 2f + 1f, 4f, 1.5f));
         var animator = egg.AddBehaviour<AnimationController>();
@@ -119,12 +115,25 @@ internal static class EndRoadBuilder
         return track;
     }
 
-    /// <summary>A lean of 12–30 degrees either way, the same for the same cilium in every build.</summary>
+    /// <summary>A row of soft stalks across the road, rooted at its centre line.</summary>
+    private static Mesh Fringe(float roadHalfWidth)
+    {
+        var builder = new MeshBuilder();
+        for (int s = 0; s < StalksPerRow; s++)
+        {
+            float x = Numeric.Lerp(-roadHalfWidth + 0.4f, roadHalfWidth - 0.4f, s / (StalksPerRow - 1f));
+            float height = s % 2 == 0 ? 1f : 0.8f;
+            builder.Add(HazardModels.Cilium(height), Colour.White, new Vector3(x, 0, 0));
+        }
+        return builder.Build("CiliaRow");
+    }
+
+    /// <summary>A lean of 4–9 degrees either way, the same for the same row in every build.</summary>
     private static float Lean(int index)
     {
         uint h = (uint)index * 2654435761u;
         float t = (h >> 8) / (float)(1 << 24);
-        float degrees = 12f + 18f * t;
+        float degrees = 4f + 5f * t;
         return index % 2 == 0 ? degrees : 360f - degrees;
     }
 }
