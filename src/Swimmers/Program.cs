@@ -30,6 +30,8 @@ public static class Program
         // A bad level file stops the game here, with the same report, rather than half-building a level later.
         if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return 1;
 
+        if (options.Bench) return FrameBench.Run(options, levelSet);
+
         var log = new Log();
         GameSession session;
         try
