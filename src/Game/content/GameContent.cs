@@ -11,7 +11,7 @@ namespace Swimmers.Game.Content;
 /// </summary>
 public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 {
-    public const string EndSceneName = "Rnx_EndScene";
+    public const string EndSceneName = Runner.Rnx_Player.EndSceneName;
     public const int LevelSceneCount = 10;
 
     private readonly IReadOnlyList<LevelDefinition> _levels = levels ?? Array.Empty<LevelDefinition>();

@@ -54,6 +54,16 @@ public sealed class Rnx_Player : Behaviour
     private const float TiltSpeed = 20f;
     private const float DeveloperTilt = 15f;
 
+    // The finale: the swarm runs on at this share of its starting speed, the winner rises this far, and the
+    // view narrows by this many degrees over two seconds.
+    private const float FinaleSpeedFactor = 0.85f;
+    private static readonly Vector3 WinnerLift = new(0f, 1f, 0f);
+    private const float ZoomDegrees = 5f;
+    private const float ZoomRate = 0.5f;
+
+    /// <summary>The scene the finale hands over to.</summary>
+    public const string EndSceneName = "Rnx_EndScene";
+
     public static Rnx_Player? Instance;
 
     public ObjectTemplate SpermTemplate = null!;
@@ -101,6 +111,7 @@ public sealed class Rnx_Player : Behaviour
     public ParticleEffect windFX = null!;
     private bool canVibrate = true;
     public readonly EventHook onLevelInitiliazed = new();
+    internal SceneLoad? endSeqLoad;
 
     // One wait object serves every pulse: a new pulse starts only after the last one's wait has ended.
     private readonly Wait vibrateWait = Wait.Seconds(VibrateInterval);
@@ -445,7 +456,76 @@ public sealed class Rnx_Player : Behaviour
 
     private int UpdateDifficulty() => DifficultyRules.UpdateDifficulty(Stats);
 
+    // --- the finale -----------------------------------------------------------------------
+
+    /// <summary>
+    /// The swarm reached the palace: the member longest on the road wins and swims on in full body, the others
+    /// freeze where they are, the count goes away, the camera closes in and the end scene starts loading.
+    /// </summary>
+    public void ChooseWinner()
+    {
+        winnerReached = true;
+        countHolder.SetActive(false);
+        endSeqLoad = Runtime.LoadSceneInBackground(Runtime.Scenes.IndexOf(EndSceneName), allowActivation: false);
+        DisableCount();
+        StartRoutine(_ZoomToEgg());
+        movement.direction = initMoveSpeed * FinaleSpeedFactor;
+        for (int i = 1; i < activeSperms.Count; i++)
+        {
+            var member = activeSperms[i];
+            member.GetBehaviour<RigidBody>()!.IsKinematic = true;
+            member.Transform.SetParent(null, worldPositionStays: true);
+            member.GetBehaviour<SphereVolume>()!.Enabled = false;
+        }
+        if (activeSperms.Count == 0) return;
+        var winner = activeSperms[0];
+        winner.GetBehaviour<Rnx_Sperm>()!.Transform(Rnx_Sperm.SpermState.t0);
+        winner.Transform.LocalPosition += WinnerLift;
+    }
+
+    /// <summary>The winner touched the egg: the egg moves it from now on; the swarm stops and the level's statistics are saved as a win.</summary>
+    public void ReachEgg(SceneObject sperm)
+    {
+        var spring = sperm.GetBehaviour<SpringJoint>();
+        if (spring != null) Runtime.Destroy(spring);
+        var body = sperm.GetBehaviour<RigidBody>();
+        if (body != null) Runtime.Destroy(body);
+        movement.Enabled = false;
+        dragScript.Enabled = false;
+        Vibrate();
+        Stats = DifficultyRules.AfterEggReached(Stats);
+        SaveLevelStats();
+    }
+
+    /// <summary>Lets the end scene loaded since the winner was chosen replace the level.</summary>
+    public void ReachBaby()
+    {
+        if (endSeqLoad != null) endSeqLoad.AllowActivation = true;
+    }
+
+    private void DisableCount() => UI.countMeter!.SceneObject.SetActive(false);
+
+    /// <summary>Narrows the main camera's view by five degrees over two seconds.</summary>
+    private IEnumerator _ZoomToEgg()
+    {
+        var camera = Runtime.MainCamera!;
+        float fieldOfView = camera.FieldOfView;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.FrameDeltaTime * ZoomRate;
+            camera.FieldOfView = fieldOfView - ZoomDegrees * MathF.Min(t, 1f);
+            yield return null;
+        }
+    }
+
     // --- rig movements --------------------------------------------------------------------
+
+    /// <summary>Slides the camera holder back to its parent's origin over 1/<paramref name="speed"/> seconds.</summary>
+    public void ResetCam(float speed) => StartRoutine(_ResetCam(speed));
+
+    /// <summary>Re-centres the swarm, the camera and the look-at point across the road over 1/<paramref name="speed"/> seconds.</summary>
+    public void ResetPlayer(float speed) => StartRoutine(_ResetPlayer(speed));
 
     /// <summary>Tilts the swarm up into a climb.</summary>
     public void Climb() => StartRoutine(_StartClimbing());
@@ -464,6 +544,39 @@ public sealed class Rnx_Player : Behaviour
             camHolder.LocalPosition = p * (1f - MathF.Min(t, 1f));
             yield return null;
         }
+    }
+
+    /// <summary>Slides the three steered objects to x = 0 with steering off, then re-anchors and restores steering.</summary>
+    internal IEnumerator _ResetPlayer(float speed)
+    {
+        ToggleDrag(false);
+        var holder = movementHolder.LocalPosition;
+        var cam = camHolder.LocalPosition;
+        var lookAt = lookAtPoint.LocalPosition;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.FrameDeltaTime * speed;
+            movementHolder.LocalPosition = holder with { X = Numeric.Lerp(holder.X, 0f, t) };
+            camHolder.LocalPosition = cam with { X = Numeric.Lerp(cam.X, 0f, t) };
+            lookAtPoint.LocalPosition = lookAt with { X = Numeric.Lerp(lookAt.X, 0f, t) };
+            yield return null;
+        }
+        ToggleDrag(true);
+    }
+
+    /// <summary>Switches the three steering behaviours; switching on re-anchors them first so nothing jumps to the finger.</summary>
+    private void ToggleDrag(bool on)
+    {
+        if (on)
+        {
+            dragScript.ResetPosition();
+            dragCamScript?.ResetPosition();
+            dragLookAtScript?.ResetPosition();
+        }
+        dragScript.Enabled = on;
+        if (dragCamScript != null) dragCamScript.Enabled = on;
+        if (dragLookAtScript != null) dragLookAtScript.Enabled = on;
     }
 
     /// <summary>Tilts the rig nose-up until its pitch is past −15 degrees. The test reads the pitch before each turn, so it ends one to two turns past.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
@@ -60,6 +61,22 @@ internal static class Road
         fx.SetActive(false);
         cilium.fx = fx;
         return cilium;
+    }
+
+    /// <summary>An egg with its trigger box, its "Fertilize" animation state and its burst.</summary>
+    public static Rnx_Egg Egg(Scene s, Vector3 at)
+    {
+        var egg = Hazard<Rnx_Egg>(s, "Egg", at, new Vector3(6f, 4f, 1f));
+        var animator = egg.SceneObject.AddBehaviour<AnimationController>();
+        animator.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        animator.AddState(Rnx_Egg.FertilizeTrigger, new AnimationClip("Fertilize", 0.5f));
+        animator.SetDefaultState("Idle");
+        animator.AddTriggerTransition(Rnx_Egg.FertilizeTrigger, Rnx_Egg.FertilizeTrigger);
+        var fx = SwarmScene.Child(egg.Transform, "EggFX");
+        fx.Transform.LocalPosition = new Vector3(0, 0, -1f);
+        egg.fx = fx.AddBehaviour<ParticleEffect>();
+        egg.fx.PlayOnEnable = false;
+        return egg;
     }
 
     /// <summary>A body with a sphere that is not a swarm member, to be pushed through the road's triggers.</summary>

@@ -39,7 +39,7 @@ internal sealed class SwarmScene
         var scenes = new SceneList().Add("StartUp", _ => { });
         for (int i = 1; i <= levels; i++)
             scenes.Add("Level" + i, s => BuildLevel(s, content, startUnits, road, deathEffect));
-        scenes.Add(GameContent.EndSceneName, _ => { });
+        scenes.Add(GameContent.EndSceneName, s => EndScene.Build(s, content));
 
         Platform = Platform.InMemory();
         stored?.Invoke(Platform.Settings);

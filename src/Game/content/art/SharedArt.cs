@@ -12,6 +12,7 @@ public sealed class SharedArt
     public Mesh SwimmerHead { get; } = SwimmerModel.Head();
     public Mesh SwimmerTail { get; } = SwimmerModel.Tail();
     public Mesh GemMesh { get; } = HazardModels.Gem();
+    public Mesh EggMesh { get; } = FinaleModels.Egg(1.4f);
 
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
@@ -22,6 +23,8 @@ public sealed class SharedArt
     public Material GateFrame { get; } = ToonMaterials.Make("GateFrame", Colour.White);
     public Material Gem { get; } = ToonMaterials.Make("Gem", Palette.Gem);
     public Material Cilium { get; } = ToonMaterials.Make("Cilium", Palette.Cilium);
+    public Material Palace { get; } = ToonMaterials.Make("Palace", Palette.Palace);
+    public Material Egg { get; } = ToonMaterials.Make("Egg", Palette.Egg);
 
     /// <summary>The swimmers' normal colour, which the swarm's flash returns to.</summary>
     public Colour SwimmerColour => Palette.Swimmer;

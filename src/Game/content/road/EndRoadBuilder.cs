@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Swimmers.Game.Content.Road;
 /// <summary>
 /// The end road after the level's own road: it climbs (the first cilium's loss turns the swarm up the hill)
 /// through 50 rows of cilia across the whole lane, each row one cilium that takes one swimmer however the swarm
-/// is steered, then on up to the palace ground.
+/// is steered, then on up to the palace ground: the palace, whose doorway starts the finale, and the egg behind it.
 /// </summary>
 internal static class EndRoadBuilder
 {
@@ -25,6 +26,14 @@ internal static class EndRoadBuilder
     public const float PalaceGround = 45f;
     private const int StalksPerRow = 7;
 
+    /// <summary>Distances along the end road from its start to the palace's doorway and to the egg.</summary>
+    public const float PalaceAt = FirstRow + CiliaCount * RowSpacing + 15f;
+    public const float EggAt = PalaceAt + 20f;
+
+    // The winner swims a unit above the swarm; the egg floats where it will pass.
+    private const float EggHeight = 1.6f;
+    private const float FertilizeSeconds = 0.8f;
+
     /// <summary>How far the slope runs, measured along it.</summary>
     public const float SlopeLength = FirstRow - SlopeStart + CiliaCount * RowSpacing + PalaceGround;
 
@@ -35,10 +44,11 @@ internal static class EndRoadBuilder
         distance <= SlopeStart ? new Vector3(0, 0, distance) : new Vector3(0, 0, SlopeStart) + Uphill * (distance - SlopeStart);
 
     /// <summary>The end road's own surface: the slope, with its rims, from <see cref="SlopeStart"/> on.</summary>
-    public static void Build(Scene scene, SharedArt art, float startZ, float roadHalfWidth)
+    public static void Build(Scene scene, SharedArt art, float startZ, float roadHalfWidth, float laneHalfWidth)
     {
         var root = scene.Create("EndRoad");
         root.Transform.Position = new Vector3(0, 0, startZ);
+        root.AddBehaviour<Rnx_EndRoad>();
 
         var slope = RoadPieces.Child(root, "Slope", new Vector3(0, 0, SlopeStart));
         slope.Transform.LocalRotation = Rotations.AngleAxis(SlopeDegrees, -Vector3.UnitX);
@@ -60,6 +70,49 @@ internal static class EndRoadBuilder
             fx.SetActive(false);
             cilium.AddBehaviour(new Rnx_Cilia { fx = fx });
         }
+        Palace(root, art, laneHalfWidth);
+        Egg(root, art, laneHalfWidth);
+    }
+
+    /// <summary>The arch over the lane; its doorway volume, a child two levels below the end road, starts the finale.</summary>
+    private static void Palace(SceneObject root, SharedArt art, float laneHalfWidth)
+    {
+        var palace = RoadPieces.Child(root, "Palace", PointAlong(PalaceAt));
+        RoadPieces.Draw(palace, FinaleModels.Palace(laneHalfWidth), art.Palace);
+        var door = RoadPieces.Child(palace, "Door", Vector3.Zero);
+        RoadPieces.Trigger(door, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, 1f, 0));
+        door.AddBehaviour<Rnx_PalaceTrigger>();
+    }
+
+    /// <summary>The egg across the lane, with its fertilize pulse and its burst.</summary>
+    private static void Egg(SceneObject root, SharedArt art, float laneHalfWidth)
+    {
+        var egg = RoadPieces.Child(root, "Egg", PointAlong(EggAt) + new Vector3(0, EggHeight, 0));
+        RoadPieces.Draw(egg, art.EggMesh, art.Egg);
+        RoadPieces.Trigger(egg, new Vector3(laneHalfWidth * 2f + 1f, 4f, 1.5f));
+        var animator = egg.AddBehaviour<AnimationController>();
+        animator.AddState("Idle", IdleClip);
+        animator.AddState(Rnx_Egg.FertilizeTrigger, FertilizeClip);
+        animator.SetDefaultState("Idle");
+        animator.AddTriggerTransition(Rnx_Egg.FertilizeTrigger, Rnx_Egg.FertilizeTrigger, "Idle");
+
+        var fxObject = RoadPieces.Child(egg, "EggFX", new Vector3(0, 0, -1.5f));
+        var fx = SwarmEffects.Burst(fxObject, Colour.White, 40, 5f, 0.14f);
+        egg.AddBehaviour(new Rnx_Egg { fx = fx });
+    }
+
+    private static readonly AnimationClip IdleClip = new AnimationClip("EggIdle", 2.4f, loop: true)
+        .Add(Swell((0f, 1f), (1.2f, 1.04f), (2.4f, 1f)));
+
+    private static readonly AnimationClip FertilizeClip = new AnimationClip("EggFertilize", FertilizeSeconds)
+        .Add(Swell((0f, 1f), (0.25f, 1.2f), (FertilizeSeconds, 1.1f)));
+
+    /// <summary>A smooth uniform scale through the given (time, scale) keys.</summary>
+    private static ScaleTrack Swell(params (float Time, float Scale)[] keys)
+    {
+        var track = new ScaleTrack("") { Interpolation = KeyInterpolation.Smooth };
+        foreach (var (time, scale) in keys) track.Add(time, new Vector3(scale));
+        return track;
     }
 
     /// <summary>A row of soft stalks across the road, rooted at its centre line.</summary>
