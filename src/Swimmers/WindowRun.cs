@@ -3,15 +3,16 @@ using Swimmers.Engine.Raylib.Screen;
 
 namespace Swimmers;
 
-/// <summary>Runs the game in a window: the 3D scene, then the screen widgets, then the frame-rate line.</summary>
+/// <summary>Runs the game in a window: the 3D scene, then trails and particles, then the screen widgets, then the frame-rate line.</summary>
 internal static class WindowRun
 {
     public static int Run(GameSession session, ProgramOptions options)
     {
         var log = session.Runtime.Platform.Log;
         // The host disposes its passes before it closes the window.
+        var effects = new EffectsPass();
         var screen = new ScreenRenderer(log);
-        var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [screen], ShowFrameRate = true });
+        var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [effects, screen], ShowFrameRate = true });
         try
         {
             host.Run(options.Frames, options.Screenshot);
