@@ -48,10 +48,12 @@ public static class Program
     private static int RunHeadless(GameSession session, ProgramOptions options)
     {
         var host = new HeadlessHost(session.Runtime);
+        var pilot = options.Bot ? new Bot.Autopilot() : null;
         int frames = options.Frames ?? (options.Levels is int levels ? levels * FramesPerLevelLimit : DefaultHeadlessFrames);
         for (int i = 0; i < frames; i++)
         {
             if (options.Levels is int wanted && session.Tally.Played >= wanted) break;
+            pilot?.BeforeFrame(session.Runtime, host.Input);
             host.Step();
         }
         session.Runtime.Shutdown();

@@ -13,7 +13,8 @@ internal sealed class GameFixture
 {
     public GameFixture(SceneList scenes, Action<Engine.Storage.SettingsStore>? seed = null, int firstScene = 0)
     {
-        Platform = Platform.InMemory();
+        // Errors the loop survives are kept, so a failing test can say what went wrong.
+        Platform = Platform.InMemory(log: new Log((level, message) => { if (level == LogLevel.Error) Errors.Add(message); }));
         seed?.Invoke(Platform.Settings);
         Runtime = new Runtime(scenes, Platform);
         Host = new HeadlessHost(Runtime);
@@ -22,6 +23,7 @@ internal sealed class GameFixture
     }
 
     public Platform Platform { get; }
+    public List<string> Errors { get; } = new();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public RecordingAnalyticsClient Analytics => (RecordingAnalyticsClient)Platform.Analytics;

@@ -34,7 +34,7 @@ internal static class LevelScene
         sun.AddBehaviour(new Light { Intensity = 1f });
 
         float endRoadStart = level.RoadLength;
-        float roadEnd = endRoadStart + EndRoadBuilder.Length;
+        float roadEnd = endRoadStart + EndRoadBuilder.SlopeStart;
         var road = scene.Create("Road");
         RoadPieces.Draw(road, RoadModel.Slab(level.RoadHalfWidth, RoadStart, roadEnd), art.Road);
         RoadPieces.Draw(road, RoadModel.Rims(level.RoadHalfWidth, RoadStart, roadEnd), art.Rim);
@@ -43,7 +43,7 @@ internal static class LevelScene
         foreach (var pair in level.Gates) GateBuilder.Build(scene, art, pair, level.RoadHalfWidth);
         foreach (var obstacle in level.Obstacles) ObstacleBuilder.Build(scene, art, obstacle, level.RoadHalfWidth);
         foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
-        EndRoadBuilder.Build(scene, art, endRoadStart, level.LaneHalfWidth);
+        EndRoadBuilder.Build(scene, art, endRoadStart, level.RoadHalfWidth);
         scene.ReportBuildProgress(0.8f);
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;

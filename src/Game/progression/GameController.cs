@@ -213,8 +213,9 @@ public sealed class GameController : Behaviour
         int lastLevel = Runtime.Scenes.Count - 2;
         if (currentLevel > lastLevel)
         {
-            currentLevel = LoopStartIndex;
-            return LoopStartIndex;
+            // A game of fewer than three levels has no scene 3 to loop to: it loops from its first level.
+            currentLevel = lastLevel >= LoopStartIndex ? LoopStartIndex : 1;
+            return currentLevel;
         }
         return currentLevel;
     }

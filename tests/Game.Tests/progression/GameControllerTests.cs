@@ -114,6 +114,23 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void A_game_of_two_levels_loops_from_its_first_level()
+    {
+        // Four scenes hold only two levels: there is no scene 3 to loop to.
+        var game = Level(sceneIndex: 2, sceneCount: 4, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 2);
+            s.SetInt(SavedKeys.ProgressedLevels, 2);
+        });
+        game.Controller.IncrementGameProgress();
+        Assert.Equal(1, game.Store.GetInt(SavedKeys.LastScene));
+        game.Controller.OnNextButton();
+        game.Host.Step();
+        Assert.Equal(1, game.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
     public void Next_before_any_win_does_nothing()
     {
         var game = Level(sceneIndex: 2);

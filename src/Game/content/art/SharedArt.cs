@@ -12,7 +12,6 @@ public sealed class SharedArt
     public Mesh SwimmerHead { get; } = SwimmerModel.Head();
     public Mesh SwimmerTail { get; } = SwimmerModel.Tail();
     public Mesh GemMesh { get; } = HazardModels.Gem();
-    public Mesh CiliumMesh { get; } = HazardModels.Cilium(1.1f);
 
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Swarm;
 using Swimmers.Game.Runner;
@@ -8,36 +9,50 @@ using Swimmers.Game.Runner;
 namespace Swimmers.Game.Content.Road;
 
 /// <summary>
-/// The end road after the level's own road: 50 cilia in staggered rows across the narrowed lane, each taking
-/// one swimmer, then room for the palace.
+/// The end road after the level's own road: it climbs (the first cilium's loss turns the swarm up the hill)
+/// through 50 rows of cilia across the whole lane, each row one cilium that takes one swimmer however the swarm
+/// is steered, then on up to the palace ground.
 /// </summary>
 internal static class EndRoadBuilder
 {
     public const int CiliaCount = 50;
-    public const int CiliaPerRow = 5;
-    public const float RowSpacing = 5f;
-    public const float Lead = 6f;
+    public const float RowSpacing = 1.6f;
+    public const float FirstRow = 6f;
 
-    /// <summary>How far the end road reaches past the level's road, palace ground included.</summary>
-    public const float Length = Lead + CiliaCount / CiliaPerRow * RowSpacing + 45f;
+    /// <summary>The swarm turns up at 20°/s from the first loss, an arc that meets this slope 3.8 m further on.</summary>
+    public const float SlopeStart = FirstRow + 3.8f;
+    public const float SlopeDegrees = 15f;
+    public const float PalaceGround = 45f;
+    private const int StalksPerRow = 7;
 
-    public static void Build(Scene scene, SharedArt art, float startZ, float laneHalfWidth)
+    /// <summary>How far the slope runs, measured along it.</summary>
+    public const float SlopeLength = FirstRow - SlopeStart + CiliaCount * RowSpacing + PalaceGround;
+
+    private static readonly Vector3 Uphill = new(0f, MathF.Sin(SlopeDegrees * Rotations.Deg2Rad), MathF.Cos(SlopeDegrees * Rotations.Deg2Rad));
+
+    /// <summary>The point on the end road's centre line <paramref name="distance"/> metres along it from its start (local to the end road).</summary>
+    public static Vector3 PointAlong(float distance) =>
+        distance <= SlopeStart ? new Vector3(0, 0, distance) : new Vector3(0, 0, SlopeStart) + Uphill * (distance - SlopeStart);
+
+    /// <summary>The end road's own surface: the slope, with its rims, from <see cref="SlopeStart"/> on.</summary>
+    public static void Build(Scene scene, SharedArt art, float startZ, float roadHalfWidth)
     {
         var root = scene.Create("EndRoad");
         root.Transform.Position = new Vector3(0, 0, startZ);
-        // The lane halves at the first cilium; the rows fill what is left of it.
-        float spread = laneHalfWidth * 0.5f + 0.4f;
+
+        var slope = RoadPieces.Child(root, "Slope", new Vector3(0, 0, SlopeStart));
+        slope.Transform.LocalRotation = Rotations.AngleAxis(SlopeDegrees, -Vector3.UnitX);
+        RoadPieces.Draw(slope, RoadModel.Slab(roadHalfWidth, 0f, SlopeLength), art.Road);
+        RoadPieces.Draw(slope, RoadModel.Rims(roadHalfWidth, 0f, SlopeLength), art.Rim);
+
+        var fringe = Fringe(roadHalfWidth);
         for (int i = 0; i < CiliaCount; i++)
         {
-            int row = i / CiliaPerRow;
-            int column = i % CiliaPerRow;
-            float stagger = row % 2 == 0 ? 0f : 0.5f;
-            float x = Numeric.Lerp(-spread, spread, (column + stagger) / (CiliaPerRow - 0.5f));
-            var cilium = RoadPieces.Child(root, "Cilium", new Vector3(x, 0, Lead + row * RowSpacing));
+            var cilium = RoadPieces.Child(root, "Cilium", PointAlong(FirstRow + i * RowSpacing));
             // Authored leaning one way or the other, so a hit visibly straightens it.
             cilium.Transform.LocalEulerAngles = new Vector3(0, 0, Lean(i));
-            RoadPieces.Draw(cilium, art.CiliumMesh, art.Cilium);
-            RoadPieces.Trigger(cilium, new Vector3(0.7f, 1.4f, 0.7f), new Vector3(0, 0.7f, 0));
+            RoadPieces.Draw(cilium, fringe, art.Cilium);
+            RoadPieces.Trigger(cilium, new Vector3(roadHalfWidth * 2f, 1.6f, 0.6f), new Vector3(0, 0.7f, 0));
 
             var fx = RoadPieces.Child(cilium, "HitFX", new Vector3(0, 1.1f, 0));
             var glow = SwarmEffects.Burst(fx, Palette.Cilium, 10, 2f, 0.1f);
@@ -47,12 +62,25 @@ internal static class EndRoadBuilder
         }
     }
 
-    /// <summary>A lean of 12–30 degrees either way, the same for the same cilium in every build.</summary>
+    /// <summary>A row of soft stalks across the road, rooted at its centre line.</summary>
+    private static Mesh Fringe(float roadHalfWidth)
+    {
+        var builder = new MeshBuilder();
+        for (int s = 0; s < StalksPerRow; s++)
+        {
+            float x = Numeric.Lerp(-roadHalfWidth + 0.4f, roadHalfWidth - 0.4f, s / (StalksPerRow - 1f));
+            float height = s % 2 == 0 ? 1f : 0.8f;
+            builder.Add(HazardModels.Cilium(height), Colour.White, new Vector3(x, 0, 0));
+        }
+        return builder.Build("CiliaRow");
+    }
+
+    /// <summary>A lean of 4–9 degrees either way, the same for the same row in every build.</summary>
     private static float Lean(int index)
     {
         uint h = (uint)index * 2654435761u;
         float t = (h >> 8) / (float)(1 << 24);
-        float degrees = 12f + 18f * t;
+        float degrees = 4f + 5f * t;
         return index % 2 == 0 ? degrees : 360f - degrees;
     }
 }

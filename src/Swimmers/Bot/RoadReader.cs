@@ -1,0 +1,104 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.Bot;
+
+/// <summary>
+/// What the pilot sees of the road: the gate pairs still open and the hazards' volumes. It picks the x to
+/// steer for: clear of every hazard close ahead, else toward the gate that leaves the swarm biggest.
+/// </summary>
+internal sealed class RoadReader
+{
+    private const float HazardLookAhead = 16f;
+    private const float GateLookAhead = 45f;
+    private const float Step = 0.25f;
+    private const float Margin = 0.45f;
+
+    private readonly List<Rnx_GateController> _gates = new();
+    private readonly List<Volume> _hazards = new();
+
+    public void Read(Scene scene)
+    {
+        _gates.Clear();
+        _hazards.Clear();
+        scene.FindBehaviours(_gates);
+        var obstacles = new List<Rnx_Obstacle>();
+        scene.FindBehaviours(obstacles);
+        foreach (var obstacle in obstacles)
+            if (obstacle.GetBehaviour<Volume>() is { } volume) _hazards.Add(volume);
+    }
+
+    /// <summary>The x to steer for from <paramref name="holder"/>, staying near <paramref name="current"/> when nothing calls for a change.</summary>
+    public float ChooseX(Vector3 holder, Rnx_Player player, float current)
+    {
+        float bound = MathF.Max(MathF.Abs(player.dragScript.xClampMin), MathF.Abs(player.dragScript.xClampMax));
+        float preferred = BestGateX(holder.Z, player.spermCount) ?? current;
+        float radius = SwarmRadius(player.spermCount);
+
+        float best = current;
+        float bestCost = float.MaxValue;
+        for (float x = -bound; x <= bound + 1e-3f; x += Step)
+        {
+            float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current);
+            if (Blocked(x, radius, holder.Z)) cost += 1000f;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = x;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The swarm spreads with its size, as the crowd controller places its members.</summary>
+    private static float SwarmRadius(int count) => 0.2f + 0.8f * Math.Clamp((count - 1) / 199f, 0f, 1f) + 0.2f;
+
+    private bool Blocked(float x, float radius, float z)
+    {
+        foreach (var hazard in _hazards)
+        {
+            if (!hazard.IsActiveAndEnabled) continue;
+            var box = hazard.WorldBounds;
+            if (box.Max.Z < z - 1f || box.Min.Z > z + HazardLookAhead) continue;
+            if (x + radius + Margin > box.Min.X && x - radius - Margin < box.Max.X) return true;
+        }
+        return false;
+    }
+
+    private float? BestGateX(float z, int count)
+    {
+        Rnx_GateController? next = null;
+        float nextZ = float.MaxValue;
+        foreach (var pair in _gates)
+        {
+            if (pair.IsDestroyed || pair.gateCols.Length == 0 || !pair.gateCols[0].Enabled) continue;
+            float pairZ = pair.Transform.Position.Z;
+            if (pairZ < z - 0.5f || pairZ > z + GateLookAhead || pairZ >= nextZ) continue;
+            next = pair;
+            nextZ = pairZ;
+        }
+        if (next == null) return null;
+        Rnx_Gate? best = null;
+        long bestCount = long.MinValue;
+        foreach (var gate in next.gates)
+        {
+            long after = Outcome(count, gate.type, gate.value);
+            if (after > bestCount)
+            {
+                bestCount = after;
+                best = gate;
+            }
+        }
+        return best?.Transform.Position.X;
+    }
+
+    private static long Outcome(int count, Rnx_Player.MathOp op, int value) => op switch
+    {
+        Rnx_Player.MathOp.add => count + (long)value,
+        Rnx_Player.MathOp.multiply => count * (long)value,
+        Rnx_Player.MathOp.subtract => count - (long)value,
+        _ => value == 0 ? count : count / value,
+    };
+}

@@ -1,0 +1,74 @@
+using Swimmers.Engine.Services;
+using Swimmers.Game.Progression;
+
+namespace Swimmers.Game.Tests.Swimmers.Bot;
+
+public class AutopilotTests
+{
+    // A short road with one small gate pair and nothing else: the swarm reaches the cilia with fewer than 50.
+    private const string SmallSwarm = """
+        {
+          "name": "Small swarm",
+          "roadLength": 150,
+          "laneHalfWidth": 4,
+          "startUnits": { "values": [6], "index": 0 },
+          "gates": [ { "z": 60, "randomize": false, "choices": [ { "left": "+4", "right": "+8" } ] } ],
+          "obstacles": [],
+          "gems": [],
+        }
+        """;
+
+    // A full-width wall whose only gap is at the far left edge, and a hand that holds the middle.
+    private const string Wall = """
+        {
+          "name": "Wall",
+          "roadLength": 150,
+          "laneHalfWidth": 4,
+          "startUnits": { "values": [6], "index": 0 },
+          "gates": [ { "z": 40, "randomize": false, "choices": [ { "left": "+1", "right": "+2" } ] } ],
+          "obstacles": [ { "kind": "wall", "z": 100, "gapX": -3, "gapWidth": 3 } ],
+          "gems": [],
+        }
+        """;
+
+    private static bool Ended(LevelPlay play) =>
+        play.Game.Analytics.Events.Exists(e => e.Status is ProgressionStatus.Complete or ProgressionStatus.Fail);
+
+    [Fact]
+    public void A_small_swarm_is_taken_by_the_cilia_and_the_premature_finish_pays_by_its_size()
+    {
+        var play = new LevelPlay([LevelPlay.Level(SmallSwarm)]);
+        Assert.True(play.PilotUntil(() => Ended(play), 60 * 60), $"the level did not end: {play.Player!.spermCount} at z {play.Player.movementHolder.Position.Z}");
+
+        var player = play.Player!;
+        Assert.True(player.spermCount == 0, string.Join(", ", play.Game.Analytics.Events) + $" count {player.spermCount} z {player.movementHolder.Position}");
+        Assert.Empty(play.Game.Progressions(ProgressionStatus.Fail));
+        // 6 start, +8 at the gate, one cilium's loss later 13 are left: 13 × (1 + 9 × 12/49), truncated.
+        int income = Game.Runner.IncomeRules.PrematureFinishIncome(13);
+        Assert.Equal(income, play.Game.Store.GetInt(SavedKeys.CurrentMoney));
+        Assert.Single(play.Game.Progressions(ProgressionStatus.Complete));
+        Assert.True(play.Game.Ui.levelCompleteStarsPanel!.ActiveSelf);
+        Assert.Equal(income.ToString(), play.Game.Ui.currentScoreTxt!.Text);
+        Assert.True(play.Game.Runtime.ErrorCount == 0, string.Join("\n", play.Game.Errors));
+    }
+
+    [Fact]
+    public void A_swarm_held_into_a_wall_loses_the_level()
+    {
+        var play = new LevelPlay([LevelPlay.Level(Wall)]);
+        // Tap the start screen, then press on the swarm and keep the finger still.
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Ui.startPanel!.ActiveSelf, 10));
+        play.Game.Tap(new System.Numerics.Vector2(270, 480));
+        Assert.True(play.Game.Host.RunUntil(() => play.Player!.dragScript.Enabled, 10));
+        var camera = play.Game.Runtime.MainCamera!;
+        var at = camera.WorldToScreenPoint(play.Player!.movementHolder.Position);
+        bool ended = play.Game.Host.RunUntil(() => Ended(play), 60 * 30, h => h.Input.Press(new System.Numerics.Vector2(at.X, at.Y)));
+
+        Assert.True(ended, "the level did not end");
+        Assert.Equal(0, play.Player!.spermCount);
+        Assert.Equal(new[] { "1" }, play.Game.Progressions(ProgressionStatus.Fail).Select(e => e.Text));
+        Assert.True(play.Game.Ui.gameOverPanel!.ActiveSelf);
+        Assert.Equal(1, play.Game.Store.GetInt(SavedKeys.FailedAttemptsRecent));
+        Assert.Equal(1, play.Game.Store.GetInt(SavedKeys.LastDeathLevelIndex));
+    }
+}
