@@ -69,7 +69,7 @@ public sealed class WindowHost
         try
         {
             Runtime.Renderer = new CompositeRenderer(Passes(scene));
-            Runtime.InputSource = new RaylibInput();
+            Runtime.InputSource = Options.Input ?? new RaylibInput();
             return Loop(maxFrames, screenshotPath);
         }
         finally

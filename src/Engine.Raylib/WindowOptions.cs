@@ -1,3 +1,4 @@
+using Swimmers.Engine.Input;
 using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Engine.Raylib;
@@ -15,6 +16,9 @@ public sealed record WindowOptions
 
     /// <summary>Draws the frame-rate line in the top-left corner.</summary>
     public bool ShowFrameRate { get; init; }
+
+    /// <summary>Where input comes from; none reads the mouse, touch and keyboard of the window.</summary>
+    public IInputSource? Input { get; init; }
 
     /// <summary>Passes drawn after the 3D scene, in order (screen widgets, overlays).</summary>
     public IRenderer[] ExtraPasses { get; init; } = Array.Empty<IRenderer>();

@@ -30,6 +30,8 @@ public static class Program
         // A bad level file stops the game here, with the same report, rather than half-building a level later.
         if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return 1;
 
+        if (options.Bench) return FrameBench.Run(options, levelSet);
+
         var log = new Log();
         GameSession session;
         try
@@ -48,12 +50,11 @@ public static class Program
     private static int RunHeadless(GameSession session, ProgramOptions options)
     {
         var host = new HeadlessHost(session.Runtime);
-        var pilot = options.Bot ? new Bot.Autopilot() : null;
+        if (options.Bot) session.Runtime.InputSource = new Bot.AutopilotInput(session.Runtime);
         int frames = options.Frames ?? (options.Levels is int levels ? levels * FramesPerLevelLimit : DefaultHeadlessFrames);
         for (int i = 0; i < frames; i++)
         {
             if (options.Levels is int wanted && session.Tally.Played >= wanted) break;
-            pilot?.BeforeFrame(session.Runtime, host.Input);
             host.Step();
         }
         session.Runtime.Shutdown();

@@ -12,7 +12,12 @@ internal static class WindowRun
         // The host disposes its passes before it closes the window.
         var effects = new EffectsPass();
         var screen = new ScreenRenderer(log);
-        var host = new WindowHost(session.Runtime, new WindowOptions { ExtraPasses = [effects, screen], ShowFrameRate = true });
+        var host = new WindowHost(session.Runtime, new WindowOptions
+        {
+            ExtraPasses = [effects, screen],
+            ShowFrameRate = true,
+            Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
+        });
         try
         {
             host.Run(options.Frames, options.Screenshot);

@@ -61,4 +61,17 @@ public class ProgramTests : IDisposable
         var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "settings.json"))).RootElement;
         Assert.Equal(1, settings.GetProperty("LastScene").GetInt32());
     }
+
+    [Fact]
+    public void The_frame_bench_reports_one_line_of_figures()
+    {
+        var (code, stdout, _) = ProgramRun.Run("--bench", "--members", "50", "--frames", "60");
+        Assert.Equal(0, code);
+        var line = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
+        Assert.Equal(50, line.GetProperty("members").GetInt32());
+        Assert.Equal(60, line.GetProperty("frames").GetInt32());
+        foreach (var field in new[] { "ms_per_frame_median", "ms_per_frame_p99", "bytes_allocated_per_frame" })
+            Assert.True(line.GetProperty(field).GetDouble() >= 0, field);
+        Assert.Equal(0, line.GetProperty("errors").GetInt32());
+    }
 }

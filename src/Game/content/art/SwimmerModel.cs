@@ -7,7 +7,7 @@ namespace Swimmers.Game.Content.Art;
 /// <summary>The swimmer: a rounded head, and a tapering tail that only the full-body look shows.</summary>
 public static class SwimmerModel
 {
-    public const float HeadRadius = 0.14f;
+    public const float HeadRadius = 0.2f;
 
     /// <summary>The head: a slightly long sphere, its nose along +Z.</summary>
     public static Mesh Head() => new MeshBuilder()
@@ -22,7 +22,7 @@ public static class SwimmerModel
         float radius = HeadRadius * 0.38f;
         for (int i = 0; i < 3; i++)
         {
-            float length = 0.14f;
+            float length = MathF.Max(0.16f, radius * 2f + 0.02f);
             float sway = (i % 2 == 0 ? 1f : -1f) * 0.025f;
             builder.Add(Primitives.Capsule(radius, length, 6), Colour.White, new Vector3(sway, 0f, z - length / 2f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));

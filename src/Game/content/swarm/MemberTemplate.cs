@@ -16,7 +16,7 @@ namespace Swimmers.Game.Content.Swarm;
 internal static class MemberTemplate
 {
     public const int MemberLayer = 6;
-    private const float VolumeRadius = 0.16f;
+    private const float VolumeRadius = 0.2f;
 
     public static ObjectTemplate Create(SharedArt art, ObjectTemplate deathEffect) => new("Sperm", () => Build(art, deathEffect));
 

@@ -19,7 +19,7 @@ internal static class SwarmRigBuilder
     /// <summary>Forward speed in metres a second before any tier speed-up.</summary>
     public const float RunSpeed = 10f;
 
-    private static readonly Vector3 CameraOffset = new(0f, 11f, -11.5f);
+    private static readonly Vector3 CameraOffset = new(0f, 9.5f, -10f);
     private const float CameraPitch = 40f;
     private const float LookAhead = 8f;
 

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Game.Content;
+using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
+using Swimmers.Game.Screens;
+
+namespace Swimmers;
+
+/// <summary>
+/// --bench: runs level 1 headless with the swarm brought to a fixed size and kept there (every road trigger
+/// switched off), while a scripted pointer sweeps the steering left and right, and reports whole frames.
+/// </summary>
+internal static class FrameBench
+{
+    private const int DefaultFrames = 1200;
+    private const int WarmUpFrames = 180;
+
+    public static int Run(ProgramOptions options, IReadOnlyList<LevelDefinition> levels)
+    {
+        var runtime = new Runtime(new GameContent(levels).CreateSceneList(), Platform.InMemory(options.Seed));
+        var host = new HeadlessHost(runtime);
+        runtime.LoadScene(1);
+        host.Step();
+        UIController.Instance!.DeactivateStartPanel();
+        SwitchOffRoad(runtime.ActiveScene);
+
+        var player = Rnx_Player.Instance!;
+        int members = options.Members;
+        if (members > player.spermCount) player.AddSperms(Rnx_Player.MathOp.add, members - player.spermCount);
+        else player.LoseSperms(player.spermCount - members);
+        host.RunUntil(() => player.activeSperms.Count == members, 600);
+
+        var camera = runtime.MainCamera!;
+        float bound = player.dragScript.xClampMax;
+        var grip = camera.WorldToScreenPoint(player.movementHolder.Position);
+        host.Input.Press(new Vector2(grip.X, grip.Y));
+        runtime.Step(HeadlessHost.DefaultFrameSeconds);
+
+        int frames = options.Frames ?? DefaultFrames;
+        var milliseconds = new double[frames];
+        long allocated = 0;
+        for (int i = -WarmUpFrames; i < frames; i++)
+        {
+            // A slow sweep across the whole lane and back, about every four seconds.
+            float x = bound * MathF.Sin(i * MathF.Tau / 240f);
+            var aim = camera.WorldToScreenPoint(player.movementHolder.Position with { X = x });
+            host.Input.PointerPosition = new Vector2(aim.X, aim.Y);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            runtime.Step(HeadlessHost.DefaultFrameSeconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (i < 0) continue;
+            milliseconds[i] = ms;
+            allocated += after - before;
+        }
+        Array.Sort(milliseconds);
+        Console.WriteLine(Json(members, frames, Percentile(milliseconds, 0.5), Percentile(milliseconds, 0.99), (double)allocated / frames, runtime.ErrorCount));
+        return 0;
+    }
+
+    /// <summary>Gates, hazards, cilia and gems stop reacting, so the swarm keeps its size.</summary>
+    private static void SwitchOffRoad(Scene scene)
+    {
+        var volumes = new List<Volume>();
+        scene.FindBehaviours(volumes);
+        foreach (var volume in volumes)
+            if (volume.IsTrigger) volume.Enabled = false;
+    }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Round(p * (sorted.Length - 1), MidpointRounding.ToEven))];
+
+    private static string Json(int members, int frames, double median, double p99, double bytesPerFrame, int errors)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("members", members);
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("ms_per_frame_median", Math.Round(median, 4));
+            json.WriteNumber("ms_per_frame_p99", Math.Round(p99, 4));
+            json.WriteNumber("bytes_allocated_per_frame", Math.Round(bytesPerFrame, 2));
+            json.WriteNumber("errors", errors);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
