@@ -14,7 +14,7 @@ internal sealed class RoadReader
     private const float HazardLookAhead = 16f;
     private const float GateLookAhead = 45f;
     private const float Step = 0.25f;
-    private const float Margin = 0.45f;
+    private const float Margin = 0.25f;
 
     private readonly List<Rnx_GateController> _gates = new();
     private readonly List<Volume> _hazards = new();
@@ -41,8 +41,7 @@ internal sealed class RoadReader
         float bestCost = float.MaxValue;
         for (float x = -bound; x <= bound + 1e-3f; x += Step)
         {
-            float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current);
-            if (Blocked(x, radius, holder.Z)) cost += 1000f;
+            float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current) + Danger(x, radius, holder.Z);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -55,16 +54,19 @@ internal sealed class RoadReader
     /// <summary>The swarm spreads with its size, as the crowd controller places its members.</summary>
     private static float SwarmRadius(int count) => 0.2f + 0.8f * Math.Clamp((count - 1) / 199f, 0f, 1f) + 0.2f;
 
-    private bool Blocked(float x, float radius, float z)
+    /// <summary>How bad it is to be at <paramref name="x"/>: every hazard ahead in that line counts, the nearer the more.</summary>
+    private float Danger(float x, float radius, float z)
     {
+        float danger = 0f;
         foreach (var hazard in _hazards)
         {
             if (!hazard.IsActiveAndEnabled) continue;
             var box = hazard.WorldBounds;
             if (box.Max.Z < z - 1f || box.Min.Z > z + HazardLookAhead) continue;
-            if (x + radius + Margin > box.Min.X && x - radius - Margin < box.Max.X) return true;
+            if (x + radius + Margin > box.Min.X && x - radius - Margin < box.Max.X)
+                danger += 1000f / (1f + MathF.Max(0f, box.Min.Z - z));
         }
-        return false;
+        return danger;
     }
 
     private float? BestGateX(float z, int count)
