@@ -3,17 +3,18 @@ using Swimmers.Engine.Raylib.Screen;
 
 namespace Swimmers;
 
-/// <summary>Runs the game in a window: the 3D scene, then the screen widgets, then the frame-rate line.</summary>
+/// <summary>Runs the game in a window: the 3D scene, then trails and particles, then the screen widgets, then the frame-rate line.</summary>
 internal static class WindowRun
 {
     public static int Run(GameSession session, ProgramOptions options)
     {
         var log = session.Runtime.Platform.Log;
         // The host disposes its passes before it closes the window.
+        var effects = new EffectsPass();
         var screen = new ScreenRenderer(log);
         var host = new WindowHost(session.Runtime, new WindowOptions
         {
-            ExtraPasses = [screen],
+            ExtraPasses = [effects, screen],
             ShowFrameRate = true,
             Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
         });

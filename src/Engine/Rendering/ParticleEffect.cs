@@ -16,7 +16,7 @@ namespace Swimmers.Engine.Rendering;
 /// pixel position, and its directions are taken around the object's up axis in the screen's plane.
 /// Game time drives it; stepping allocates nothing.
 /// </summary>
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : Behaviour, IWorldListed
 {
     private const float FullTurn = MathF.PI * 2f;
 
@@ -146,13 +146,17 @@ public sealed class ParticleEffect : Behaviour
         return new Colour(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
     }
 
+    int IWorldListed.WorldSlot { get; set; } = -1;
+
     protected internal override void OnEnabled()
     {
+        Runtime.RenderWorld.Register(this);
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisabled()
     {
+        Runtime.RenderWorld.Unregister(this);
         Stop();
         Clear();
     }

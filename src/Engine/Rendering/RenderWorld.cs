@@ -1,12 +1,14 @@
 namespace Swimmers.Engine.Rendering;
 
 /// <summary>
-/// What the renderer draws from: the live renderers (listed while active and enabled), the scene lighting,
-/// the fog, and the defaults for renderers that name no material.
+/// What the renderer draws from: the live renderers, trails and particle effects (each listed while active and
+/// enabled), the scene lighting, the fog, and the defaults for renderers that name no material.
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<Renderer> _renderers = new();
+    private readonly WorldList<Renderer> _renderers = new();
+    private readonly WorldList<TrailRenderer> _trails = new();
+    private readonly WorldList<ParticleEffect> _particleEffects = new();
 
     public SceneFog Fog { get; } = new();
     public SceneLighting Lighting { get; } = new();
@@ -20,37 +22,36 @@ public sealed class RenderWorld
     /// <summary>The unit quad sprites are drawn with.</summary>
     public Mesh QuadMesh { get; } = Primitives.Quad();
 
-    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Renderer> Renderers => _renderers.Items;
+
+    /// <summary>The live trails, in no particular order; the effects pass draws them.</summary>
+    public IReadOnlyList<TrailRenderer> Trails => _trails.Items;
+
+    /// <summary>The live particle effects, in no particular order; the effects pass draws them.</summary>
+    public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects.Items;
 
     /// <summary>Asks every visible renderer for its draws and puts them in drawing order.</summary>
     public void Collect(Camera camera, DrawList into)
     {
         into.Begin(camera);
-        for (int i = 0; i < _renderers.Count; i++)
+        var renderers = _renderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var r = _renderers[i];
+            var r = renderers[i];
             if (r.Visible) r.Collect(camera, into);
         }
         into.Sort();
     }
 
-    internal void Register(Renderer renderer)
-    {
-        if (renderer.WorldSlot >= 0) return;
-        renderer.WorldSlot = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Register(Renderer renderer) => _renderers.Add(renderer);
 
-    internal void Unregister(Renderer renderer)
-    {
-        int slot = renderer.WorldSlot;
-        if (slot < 0) return;
-        // Order does not matter (draws are sorted), so the last renderer fills the gap.
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[slot] = moved;
-        moved.WorldSlot = slot;
-        _renderers.RemoveAt(last);
-        renderer.WorldSlot = -1;
-    }
+    internal void Unregister(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void Register(TrailRenderer trail) => _trails.Add(trail);
+
+    internal void Unregister(TrailRenderer trail) => _trails.Remove(trail);
+
+    internal void Register(ParticleEffect effect) => _particleEffects.Add(effect);
+
+    internal void Unregister(ParticleEffect effect) => _particleEffects.Remove(effect);
 }

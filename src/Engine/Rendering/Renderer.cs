@@ -6,10 +6,9 @@ namespace Swimmers.Engine.Rendering;
 /// A behaviour that puts something on screen. While active and enabled it is listed in the runtime's
 /// <see cref="RenderWorld"/>, so the renderer visits only live renderers.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IWorldListed
 {
-    /// <summary>Where this renderer sits in the render world's list; −1 when not listed.</summary>
-    internal int WorldSlot { get; set; } = -1;
+    int IWorldListed.WorldSlot { get; set; } = -1;
 
     /// <summary>Hides the renderer without switching off the behaviour.</summary>
     public bool Visible { get; set; } = true;

@@ -13,7 +13,7 @@ namespace Swimmers.Engine.Rendering;
 /// reused object does not draw a streak from where it was last seen. Allocation-free once its buffer has grown to
 /// the trail's length.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IWorldListed
 {
     private const int InitialCapacity = 16;
 
@@ -70,7 +70,15 @@ public sealed class TrailRenderer : Behaviour
     public Colour ColourOf(in TrailPoint point) =>
         _colourGradient.Evaluate(_time <= 0f ? 1f : (float)((Runtime.Time.Time - point.Time) / _time));
 
-    protected internal override void OnEnabled() => Clear();
+    int IWorldListed.WorldSlot { get; set; } = -1;
+
+    protected internal override void OnEnabled()
+    {
+        Clear();
+        Runtime.RenderWorld.Register(this);
+    }
+
+    protected internal override void OnDisabled() => Runtime.RenderWorld.Unregister(this);
 
     protected internal override void OnAfterFrame()
     {

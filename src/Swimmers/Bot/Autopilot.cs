@@ -45,8 +45,7 @@ public sealed class Autopilot
         }
 
         var ui = UIController.Instance;
-        var player = Rnx_Player.Instance;
-        if (ui == null || player == null || ui.SceneObject.Scene != runtime.ActiveScene)
+        if (ui == null || ui.SceneObject.Scene != runtime.ActiveScene)
         {
             input.Release();
             return;
@@ -55,7 +54,8 @@ public sealed class Autopilot
             return;
         _panelFrames = 0;
 
-        if (!player.dragScript.Enabled || runtime.MainCamera is not { } camera)
+        var player = Rnx_Player.Instance;
+        if (player == null || player.SceneObject.Scene != runtime.ActiveScene || !player.dragScript.Enabled || runtime.MainCamera is not { } camera)
         {
             input.Release();
             _steering = false;

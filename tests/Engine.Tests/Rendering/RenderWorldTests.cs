@@ -54,6 +54,42 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
+    public void Trails_and_particle_effects_are_listed_while_active_and_enabled_and_leave_with_their_scene()
+    {
+        SceneObject trailObject = null!, effectObject = null!;
+        TrailRenderer trail = null!, second = null!;
+        ParticleEffect effect = null!;
+        var runtime = new Runtime(new SceneList().Add("one", s =>
+        {
+            trailObject = s.Create("trail");
+            trail = trailObject.AddBehaviour<TrailRenderer>();
+            second = s.Create("second").AddBehaviour<TrailRenderer>();
+            effectObject = s.Create("effect");
+            effect = effectObject.AddBehaviour<ParticleEffect>();
+        }).Add("two", _ => { }), Platform.InMemory());
+        runtime.LoadScene(0);
+        runtime.Step(TestScenes.Frame);
+        var world = runtime.RenderWorld;
+        Assert.Equal(2, world.Trails.Count);
+        Assert.Equal(new[] { effect }, world.ParticleEffects);
+
+        trailObject.SetActive(false);
+        effect.Enabled = false;
+        Assert.Equal(new[] { second }, world.Trails);
+        Assert.Empty(world.ParticleEffects);
+
+        trailObject.SetActive(true);
+        effect.Enabled = true;
+        Assert.Equal(new HashSet<TrailRenderer> { trail, second }, world.Trails.ToHashSet());
+        Assert.Equal(new[] { effect }, world.ParticleEffects);
+
+        runtime.LoadScene(1);
+        runtime.Step(TestScenes.Frame);
+        Assert.Empty(world.Trails);
+        Assert.Empty(world.ParticleEffects);
+    }
+
+    [Fact]
     public void Collect_gathers_visible_renderers_with_their_transforms()
     {
         Camera camera = null!;

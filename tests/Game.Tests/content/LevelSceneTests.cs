@@ -42,4 +42,29 @@ public class LevelSceneTests
         scene.FindBehaviours(found, includeInactive: true);
         return found.Count;
     }
+
+    [Fact]
+    public void A_drag_steers_the_running_swarm_sideways_and_stops_at_the_lane_edge()
+    {
+        var levels = LevelPlay.ShippedLevels();
+        var play = new LevelPlay(levels);
+        var game = play.Game;
+        game.Tap(new System.Numerics.Vector2(270, 480));
+        Assert.True(game.Host.RunUntil(() => play.Player!.dragScript.Enabled, 10));
+
+        var holder = play.Player!.movementHolder;
+        float z0 = holder.Position.Z;
+        var camera = game.Runtime.MainCamera!;
+        var grip = camera.WorldToScreenPoint(holder.Position);
+        game.Host.Step(h => h.Input.Press(new System.Numerics.Vector2(grip.X, grip.Y)));
+        // Drag far to the right of the screen and hold there.
+        game.Host.Run(90, h => h.Input.Press(new System.Numerics.Vector2(grip.X + 400, grip.Y)));
+
+        float lane = levels[0].LaneHalfWidth;
+        Assert.Equal(lane, holder.Position.X, 3);
+        Assert.True(holder.Position.Z > z0 + 10f, "the swarm ran on meanwhile");
+
+        game.Host.Run(60, h => h.Input.Press(new System.Numerics.Vector2(grip.X - 120, grip.Y)));
+        Assert.InRange(holder.Position.X, -lane, lane - 0.5f);
+    }
 }

@@ -28,7 +28,7 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the program for <paramref name="frames"/> frames, saving the last one to <paramref name="screenshot"/>.</summary>
-    public static GameProcess Start(string dataDir, int frames, string screenshot)
+    public static GameProcess Start(string dataDir, int frames, string screenshot, params string[] extra)
     {
         // An earlier run in the same folder left its own events: only new ones count.
         string events = Path.Combine(dataDir, "analytics.jsonl");
@@ -42,6 +42,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swimmers.dll"));
         foreach (var arg in new[] { "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot })
             start.ArgumentList.Add(arg);
+        foreach (var arg in extra) start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };

@@ -13,7 +13,7 @@ public static class Palette
     public static readonly Colour GateShrink = Colour.FromHex("#FF5A6A");
     public static readonly Colour Hazard = Colour.FromHex("#7A3FE0");
     public static readonly Colour Gem = Colour.FromHex("#FFD23F");
-    public static readonly Colour Cilium = Colour.FromHex("#FF9EBB");
+    public static readonly Colour Cilium = Colour.FromHex("#D94F7C");
     public static readonly Colour Palace = Colour.FromHex("#FFF4D6");
     public static readonly Colour Rubber = Colour.FromHex("#FF8A3D");
     public static readonly Colour Egg = Colour.FromHex("#FFC8DD");

@@ -1,0 +1,68 @@
+using Swimmers.Game.Content.Art;
+using Swimmers.Window.Tests.Infrastructure;
+using Swimmers.Window.Tests.Screens;
+
+namespace Swimmers.Window.Tests.Play;
+
+/// <summary>The real program playing level 1 in a window: the road, the swarm on it, and the end road's sky.</summary>
+public sealed class PlayTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "swimmers-play-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private PngImage Run(string name, int frames, params string[] extra)
+    {
+        string shot = TestOutput.Screenshot(name);
+        using (var game = GameProcess.Start(_dataDir, frames, shot, extra))
+            Assert.Equal(0, game.WaitForExit());
+        return PngImage.Load(shot);
+    }
+
+    [WindowFact]
+    public void The_swarm_waits_on_a_lit_fogged_road_under_the_sky()
+    {
+        var image = Run("road", 90, "--scene", "1");
+
+        // The sky beside the far road, the road under the swarm, and the white swimmers on it.
+        Pixels.Near(Palette.Sky, image.GetPixel(20, 200), 40, "sky");
+        var road = image.GetPixel(60, 900);
+        Assert.True(road.R > 200 && road.G < 220 && road.B > 170, $"pink road under the camera, got {road}");
+        Assert.True(CountWhite(image, 200, 470, 340, 600) > 40, "white swimmers where the swarm stands");
+        // Far away the road fades toward the fog (the sky's colour): less red than near the camera.
+        var far = image.GetPixel(270, 60);
+        Assert.True(far.R < road.R || far.B > road.B, $"the far road is fogged: near {road}, far {far}");
+    }
+
+    [WindowFact]
+    public void The_autopilot_grows_the_swarm_through_the_gates()
+    {
+        var image = Run("swarm-at-gate", 1150, "--bot");
+        Assert.True(image.BrightnessVariance() > 100, "a picture, not a blank frame");
+        Assert.True(CountWhite(image, 60, 300, 480, 700) > 150, "a swarm of many swimmers");
+    }
+
+    [WindowFact]
+    public void On_the_end_road_the_sky_shifts_toward_its_end_colour()
+    {
+        var image = Run("end-road", 1720, "--bot");
+        var sky = image.GetPixel(10, 10);
+        int start = Pixels.Difference(sky, Palette.Sky);
+        Assert.True(start > 40, $"the sky has moved away from its start colour, got {sky}");
+    }
+
+    private static int CountWhite(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = image.GetPixel(x, y);
+                if (p.R > 235 && p.G > 235 && p.B > 235) count++;
+            }
+        return count;
+    }
+}
