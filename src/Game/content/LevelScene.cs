@@ -43,6 +43,7 @@ internal static class LevelScene
         foreach (var pair in level.Gates) GateBuilder.Build(scene, art, pair, level.RoadHalfWidth);
         foreach (var obstacle in level.Obstacles) ObstacleBuilder.Build(scene, art, obstacle, level.RoadHalfWidth);
         foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
+        foreach (var barrier in level.Barriers) BarrierBuilder.Build(scene, art, barrier, level.RoadHalfWidth);
         EndRoadBuilder.Build(scene, art, endRoadStart, level.RoadHalfWidth, level.LaneHalfWidth);
         scene.ReportBuildProgress(0.8f);
 

@@ -26,6 +26,10 @@ public class LevelSceneTests
         Assert.Equal(level.Gates.Length, Count<Rnx_GateController>(scene));
         Assert.Equal(50, Count<Rnx_Cilia>(scene));
         Assert.Equal(level.Gems.Length, Count<Rnx_Gem>(scene));
+        Assert.Equal(level.Barriers.Length, Count<Rnx_Rubber>(scene));
+        Assert.Single(scene.Roots, r => r.GetBehaviour<Rnx_EndRoad>() != null);
+        Assert.Equal(1, Count<Rnx_PalaceTrigger>(scene));
+        Assert.Equal(1, Count<Rnx_Egg>(scene));
         Assert.True(Count<Rnx_Obstacle>(scene) >= level.Obstacles.Length);
         Assert.Equal(level.StartUnits.StartCount, play.Player!.spermCount);
         Assert.Equal(level.IsBonus, play.Game.Manager.isBonus);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
@@ -77,6 +78,33 @@ internal static class Road
         egg.fx = fx.AddBehaviour<ParticleEffect>();
         egg.fx.PlayOnEnable = false;
         return egg;
+    }
+
+    /// <summary>A rubber barrier at <paramref name="at"/>, its deep trigger box across the road, with its band, torn band, label and plates.</summary>
+    public static Rnx_Rubber Barrier(Scene s, Vector3 at, int hitPoints)
+    {
+        var rubber = Hazard<Rnx_Rubber>(s, "Barrier", at, new Vector3(10f, 4f, 4f));
+        rubber.hitPoints = hitPoints;
+        var band = SwarmScene.Child(rubber.Transform, "Band");
+        var mesh = Primitives.Box(new Vector3(8f, 1f, 0.2f));
+        rubber.rubberMesh = band.AddBehaviour<SkinnedMeshRenderer>();
+        rubber.rubberMesh.SharedMesh = mesh;
+        rubber.rubberMesh.AddBlendShape(new BlendShape("Stretch", new Vector3[mesh.VertexCount]));
+        var material = new Material("Rubber");
+        material.SetColour(Material.BaseColour, Colour.Yellow);
+        rubber.rubberMesh.SharedMaterial = material;
+        rubber.rubber = band;
+        rubber.brokenRubber = SwarmScene.Child(rubber.Transform, "Torn");
+        rubber.brokenRubber.SetActive(false);
+        rubber.moveTarget = SwarmScene.Child(rubber.Transform, "Target").Transform;
+        var plate = SwarmScene.Child(rubber.Transform, "Plate");
+        rubber.textHolder = plate.AddBehaviour<SpriteRenderer>();
+        rubber.textPointer = SwarmScene.Child(rubber.Transform, "Pointer").AddBehaviour<SpriteRenderer>();
+        rubber.hpText = SwarmScene.Child(plate.Transform, "HP").AddBehaviour<TextLabel>();
+        rubber.hpText.WorldSpace = true;
+        rubber.breakFx = SwarmScene.Child(rubber.Transform, "BreakFX");
+        rubber.breakFx.SetActive(false);
+        return rubber;
     }
 
     /// <summary>A body with a sphere that is not a swarm member, to be pushed through the road's triggers.</summary>

@@ -15,5 +15,6 @@ public static class Palette
     public static readonly Colour Gem = Colour.FromHex("#FFD23F");
     public static readonly Colour Cilium = Colour.FromHex("#D94F7C");
     public static readonly Colour Palace = Colour.FromHex("#FFF4D6");
+    public static readonly Colour Rubber = Colour.FromHex("#FF8A3D");
     public static readonly Colour Egg = Colour.FromHex("#FFC8DD");
     }

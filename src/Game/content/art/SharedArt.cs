@@ -23,6 +23,7 @@ public sealed class SharedArt
     public Material GateFrame { get; } = ToonMaterials.Make("GateFrame", Colour.White);
     public Material Gem { get; } = ToonMaterials.Make("Gem", Palette.Gem);
     public Material Cilium { get; } = ToonMaterials.Make("Cilium", Palette.Cilium);
+    public Material Rubber { get; } = ToonMaterials.Make("Rubber", Palette.Rubber);
     public Material Palace { get; } = ToonMaterials.Make("Palace", Palette.Palace);
     public Material Egg { get; } = ToonMaterials.Make("Egg", Palette.Egg);
 
