@@ -74,4 +74,22 @@ public class ProgramTests : IDisposable
             Assert.True(line.GetProperty(field).GetDouble() >= 0, field);
         Assert.Equal(0, line.GetProperty("errors").GetInt32());
     }
+
+    [Fact]
+    public void The_autopilot_plays_twelve_levels_through_the_real_scene_flow()
+    {
+        var (code, stdout, _) = ProgramRun.Run("--headless", "--bot", "--levels", "12", "--seed", "1", "--data-dir", _data);
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
+        Assert.Equal(12, summary.GetProperty("levels_played").GetInt32());
+        Assert.True(summary.GetProperty("levels_won").GetInt32() >= 9, stdout);
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "settings.json"))).RootElement;
+        Assert.Equal(settings.GetProperty("currentMoney").GetInt32(), summary.GetProperty("money").GetInt32());
+        Assert.Equal(settings.GetProperty("gemsCollected").GetInt32(), summary.GetProperty("gems").GetInt32());
+        // Ten level scenes, then the replay loop from scene 3: a run of twelve wins goes on at 3, 4, 5.
+        Assert.True(settings.GetProperty("progressedLevels").GetInt32() > 10);
+        Assert.InRange(settings.GetProperty("LastScene").GetInt32(), 3, 10);
+    }
 }

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Services;
+using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Tests.Swimmers.Bot;
@@ -71,4 +72,35 @@ public class AutopilotTests
         Assert.Equal(1, play.Game.Store.GetInt(SavedKeys.FailedAttemptsRecent));
         Assert.Equal(1, play.Game.Store.GetInt(SavedKeys.LastDeathLevelIndex));
     }
+
+    public static TheoryData<int> LevelNumbers() => Content.LevelSceneTests.LevelNumbers();
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void The_autopilot_plays_every_level_file_to_its_end(int number)
+    {
+        var play = new LevelPlay(LevelPlay.ShippedLevels(), firstScene: number);
+        Assert.True(play.PilotUntil(() => Ended(play), 60 * 120), $"level {number} did not end");
+        Assert.True(play.Game.Runtime.ErrorCount == 0, string.Join("\n", play.Game.Errors));
+    }
+
+    [Fact]
+    public void After_the_last_level_play_loops_from_scene_three()
+    {
+        var play = new LevelPlay(LevelPlay.ShippedLevels(), firstScene: 0);
+        // The level scenes in the order they were reached; the end scene between them and a restart of the
+        // same level do not count as a new one.
+        var reached = new List<int>();
+        var pilot = new global::Swimmers.Bot.Autopilot();
+        play.Game.Host.RunUntil(() =>
+        {
+            int index = play.Game.Runtime.ActiveScene.BuildIndex;
+            if (index is >= 1 and <= GameContent.LevelSceneCount && (reached.Count == 0 || reached[^1] != index)) reached.Add(index);
+            return reached.Count == 12;
+        }, 60 * 60 * 20, h => pilot.BeforeFrame(h.Runtime, h.Input));
+
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 3, 4 }, reached);
+        Assert.Equal(0, play.Game.Runtime.ErrorCount);
+    }
+}
 }
