@@ -103,4 +103,3 @@ public class AutopilotTests
         Assert.Equal(0, play.Game.Runtime.ErrorCount);
     }
 }
-}
