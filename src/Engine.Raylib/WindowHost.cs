@@ -120,7 +120,7 @@ public sealed class WindowHost
             }
 
             RL.BeginDrawing();
-            Runtime.Step(RL.GetFrameTime());
+            Runtime.Step(Options.FixedFrameSeconds ?? RL.GetFrameTime());
             frames++;
             if (screenshotPath != null && frames == maxFrames) SaveScreenshot(screenshotPath);
             RL.EndDrawing();

@@ -17,6 +17,9 @@ public sealed record WindowOptions
     /// <summary>Draws the frame-rate line in the top-left corner.</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>When set, every frame advances the game by this much, however long it took: repeatable runs.</summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Where input comes from; none reads the mouse, touch and keyboard of the window.</summary>
     public IInputSource? Input { get; init; }
 

@@ -9,6 +9,7 @@ internal static class WindowRun
     public static int Run(GameSession session, ProgramOptions options)
     {
         var log = session.Runtime.Platform.Log;
+        if (options.Bot) session.Runtime.WaitForAllowedLoads = true;
         // The host disposes its passes before it closes the window.
         var effects = new EffectsPass();
         var screen = new ScreenRenderer(log);
@@ -17,6 +18,8 @@ internal static class WindowRun
             ExtraPasses = [effects, screen],
             ShowFrameRate = true,
             Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
+            // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
+            FixedFrameSeconds = options.Bot ? Engine.Core.HeadlessHost.DefaultFrameSeconds : null,
         });
         try
         {

@@ -65,4 +65,45 @@ public sealed class PlayTests : IDisposable
             }
         return count;
     }
+
+    [WindowFact]
+    public void A_rubber_barrier_stands_across_the_road_ahead_of_the_swarm()
+    {
+        var image = Run("barrier", 860, "--bot", "--scene", "3");
+        // The band runs across the upper road: a wide stretch of its warm colour on one row.
+        int band = 0;
+        for (int y = 100; y < 260; y++)
+        {
+            int run = 0;
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image.GetPixel(x, y);
+                run = p.R > 220 && p.G is > 110 and < 190 && p.B < 110 ? run + 1 : 0;
+                band = Math.Max(band, run);
+            }
+        }
+        Assert.True(band > 250, $"a barrier band across the road, longest run {band} px");
+    }
+
+    [WindowFact]
+    public void The_winner_swims_alone_toward_the_egg_under_the_end_sky()
+    {
+        var image = Run("winner-at-egg", 2380, "--bot", "--scene", "1");
+        var sky = image.GetPixel(10, 140);
+        Assert.True(sky.R < 120 && sky.B > sky.G, $"the end road's dark sky, got {sky}");
+        var egg = image.GetPixel(270, 460);
+        Assert.True(egg.R > 230 && egg.B > 200, $"the pale egg in the middle, got {egg}");
+    }
+
+    [WindowFact]
+    public void The_end_scene_shows_the_level_complete_panel()
+    {
+        var image = Run("end-scene-complete", 2610, "--bot", "--scene", "1");
+        var card = image.GetPixel(270, 600);
+        Assert.True(card.B > card.R && card.R < 80, $"the panel's navy card, got {card}");
+        var next = image.GetPixel(200, 694);
+        Assert.True(next.R > 220 && next.G < 140, $"the coral next button, got {next}");
+        string events = File.ReadAllText(Path.Combine(_dataDir, "analytics.jsonl"));
+        Assert.Contains("\"status\":\"Complete\"", events);
+    }
 }
