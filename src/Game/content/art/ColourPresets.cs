@@ -28,9 +28,9 @@ public static class ColourPresets
         Preset(road: "#5E548E", capMain: "#EBC8FF", capShadow: "#6A5A90", fog: "#D9C8FF", sky: "#C8B6FF", rubber: "#4CC9F0", obs: "#FF7B3A", obsShadow: "#907070"),
     ];
 
-    /// <summary>The bonus levels' look: a hot pink road in a purple night, a treat apart from the rotation.</summary>
+    /// <summary>The bonus levels' look: a hot pink road under a candy sky, a treat apart from the rotation.</summary>
     public static Rnx_EnvColors Bonus() =>
-        Preset(road: "#FF5DA2", capMain: "#FFE89A", capShadow: "#9A5A8A", fog: "#4A1A6E", sky: "#2D0B4E", rubber: "#7CFF6B", obs: "#3A0CA3", obsShadow: "#506090");
+        Preset(road: "#FF5DA2", capMain: "#FFE89A", capShadow: "#9A5A8A", fog: "#FFD1E8", sky: "#FFE3F1", rubber: "#7CFF6B", obs: "#3A0CA3", obsShadow: "#506090");
 
     /// <summary>The preset with the colours a level file sets over it; the ones it leaves empty stay.</summary>
     public static Rnx_EnvColors WithOverrides(Rnx_EnvColors preset, LevelColours colours) => preset with
