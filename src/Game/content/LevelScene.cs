@@ -6,6 +6,7 @@ using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Content.Road;
 using Swimmers.Game.Content.Swarm;
+using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;
 using Swimmers.Game.Shop;
 
@@ -26,12 +27,14 @@ internal static class LevelScene
         AddUpgrades(manager.SceneObject, level.StartUnits);
         scene.ReportBuildProgress(0.2f);
 
-        var sky = level.Colours.Sky ?? Palette.Sky;
+        // The environment controller paints sky and fog over these before the first frame.
+        var sky = Palette.Sky;
         var atmosphere = scene.Create("Atmosphere");
-        atmosphere.AddBehaviour(new SceneAtmosphere { FogColour = level.Colours.Fog ?? sky, FogStart = 45f, FogEnd = 140f, Ambient = new Colour(0.26f, 0.24f, 0.3f) });
+        atmosphere.AddBehaviour(new SceneAtmosphere { FogColour = sky, FogStart = 45f, FogEnd = 140f, Ambient = new Colour(0.26f, 0.24f, 0.3f) });
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = Rotations.FromEuler(50f, -35f, 0f);
         sun.AddBehaviour(new Light { Intensity = 1f });
+        AddEnvironment(scene, art, level);
 
         float endRoadStart = level.RoadLength;
         float roadEnd = endRoadStart + EndRoadBuilder.SlopeStart;
@@ -49,6 +52,29 @@ internal static class LevelScene
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
         SwarmRigBuilder.Build(scene, art, level.LaneHalfWidth, sky, EndSky, ui.countMeter!.SceneObject);
+    }
+
+    /// <summary>
+    /// The level's colours: the game's rotation, or the preset the level file fixes (as manual control), each
+    /// preset carrying the colours the file sets over it.
+    /// </summary>
+    private static void AddEnvironment(Scene scene, SharedArt art, LevelDefinition level)
+    {
+        var presets = ColourPresets.Rotation();
+        for (int i = 0; i < presets.Length; i++) presets[i] = ColourPresets.WithOverrides(presets[i], level.Colours);
+        scene.Create("Environment").AddBehaviour(new Rnx_EnvironmentController
+        {
+            manualControl = level.Preset.HasValue,
+            isBonus = level.IsBonus,
+            envIndex = level.Preset ?? 0,
+            colorPresets = presets,
+            bonusPreset = ColourPresets.WithOverrides(ColourPresets.Bonus(), level.Colours),
+            floorMat = art.Road,
+            floorRim = art.Rim,
+            caps = art.Cilium,
+            rubberMat = art.Rubber,
+            obsMat = art.Obstacle,
+        });
     }
 
     private static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)

@@ -1,5 +1,9 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Tests.Swimmers.Bot;
 
@@ -66,5 +70,72 @@ public class LevelSceneTests
 
         game.Host.Run(60, h => h.Input.Press(new System.Numerics.Vector2(grip.X - 120, grip.Y)));
         Assert.InRange(holder.Position.X, -lane, lane - 0.5f);
+    }
+
+    private static string ColourLevel(string extra) => $$"""
+        {
+          "name": "Colours",
+          "roadLength": 150,
+          "laneHalfWidth": 4,
+          {{extra}}
+          "startUnits": { "values": [6], "index": 0 },
+          "gates": [ { "z": 60, "randomize": false, "choices": [ { "left": "+4", "right": "+8" } ] } ],
+        }
+        """;
+
+    public static TheoryData<int> PresetIndices()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < ColourPresets.Rotation().Length; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PresetIndices))]
+    public void Each_preset_a_level_file_fixes_recolours_the_shared_road_and_the_sky(int index)
+    {
+        // A stored rotation index that would pick another look, to show the file's preset wins.
+        int other = (index + 1) % ColourPresets.Rotation().Length;
+        var play = new LevelPlay([LevelPlay.Level(ColourLevel($"\"preset\": {index},"))], seed: s => s.SetInt(SavedKeys.EnvIndex, other));
+        var look = ColourPresets.Rotation()[index];
+
+        AssertLook(play, look);
+        Assert.Equal(other, play.Game.Store.GetInt(SavedKeys.EnvIndex));
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)] // one past the last look
+    public void Without_a_fixed_preset_the_stored_rotation_picks_the_look(int stored, int used)
+    {
+        if (stored < 0) stored = ColourPresets.Rotation().Length;
+        var play = new LevelPlay([LevelPlay.Level(ColourLevel(""))], seed: s => s.SetInt(SavedKeys.EnvIndex, stored));
+
+        AssertLook(play, ColourPresets.Rotation()[used]);
+        Assert.Equal(used, play.Game.Store.GetInt(SavedKeys.EnvIndex));
+    }
+
+    [Fact]
+    public void A_bonus_level_wears_the_bonus_look_with_the_file_s_own_colours_over_it()
+    {
+        var road = Colour.FromHex("#203040");
+        var play = new LevelPlay([LevelPlay.Level(ColourLevel("\"isBonus\": true, \"colours\": { \"road\": \"#203040\" },"))], seed: s => s.SetInt(SavedKeys.EnvIndex, 3));
+
+        AssertLook(play, ColourPresets.Bonus() with { roadColor = road });
+        Assert.Equal(3, play.Game.Store.GetInt(SavedKeys.EnvIndex));
+    }
+
+    private static void AssertLook(LevelPlay play, Game.Runner.Rnx_EnvColors look)
+    {
+        var art = play.Content.Art;
+        Assert.Equal(look.roadColor, art.Road.GetColour(Material.BaseColour));
+        Assert.Equal(look.roadColor, art.Rim.GetColour(Material.BaseColour));
+        Assert.Equal(look.capMainColor, art.Cilium.GetColour(Material.BaseColour));
+        Assert.Equal(look.rubberColor, art.Rubber.GetColour(Material.BaseColour));
+        Assert.Equal(look.obsColor, art.Obstacle.GetColour(Material.BaseColour));
+        Assert.Equal(look.skyColor, play.Game.Runtime.MainCamera!.Background);
+        Assert.Equal(look.skyColor, play.Player!.startSkyColor);
+        Assert.Equal(look.fogColor, play.Game.Runtime.RenderWorld.Fog.Colour);
     }
 }
