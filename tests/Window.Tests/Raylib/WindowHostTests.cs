@@ -55,6 +55,20 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void Without_a_display_the_host_refuses_with_a_clear_error_and_leaves_the_runtime_alone()
+    {
+        var runtime = new Runtime(new SceneList().Add("s", _ => { }), Platform.InMemory());
+        var renderer = runtime.Renderer;
+        InvalidOperationException? error = null;
+
+        XDisplay.WithDisplay(":4097", () => error = Assert.Throws<InvalidOperationException>(() => new WindowHost(runtime, new WindowOptions()).Run(5)));
+
+        Assert.Contains(":4097", error!.Message);
+        Assert.Same(renderer, runtime.Renderer);
+        Assert.Equal(0, runtime.Time.FrameCount);
+    }
+
+    [WindowFact]
     public void Closing_shuts_the_runtime_down_and_gives_back_its_renderer_and_input()
     {
         EndWatcher watcher = null!;
