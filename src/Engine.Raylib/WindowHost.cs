@@ -28,6 +28,7 @@ public sealed class WindowHost
     private int _frameTimeCount;
     private volatile bool _closeRequested;
 
+    /// <summary>A host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(Runtime runtime, WindowOptions options)
     {
         Runtime = runtime;

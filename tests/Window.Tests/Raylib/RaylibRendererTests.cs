@@ -18,7 +18,7 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
         Assert.Equal(540, road.Image.Width);
         Assert.Equal(960, road.Image.Height);
         Assert.True(road.Image.BrightnessVariance() > 100, $"brightness variance {road.Image.BrightnessVariance()}");
-        Assert.Equal(4, road.Stats.DrawCalls); // road, ball, and the two boxes: one mesh but two materials
+        Assert.Equal(4, road.DrawCalls); // road, ball, and the two boxes: one mesh but two materials
     }
 
     [WindowFact]

@@ -51,7 +51,10 @@ public sealed class WindowHostTests
         Assert.Equal(12, run.Frames);
         Assert.Equal(12, thrower.Frames);
         Assert.Equal(12, run.Runtime.ErrorCount);
-        Assert.Equal(12, run.Host.FrameMilliseconds.Count);
+        var times = run.Host.FrameMilliseconds.Order().ToArray();
+        Assert.Equal(12, times.Length);
+        Assert.All(times, t => Assert.True(t > 0));
+        Assert.Equal((times[5] + times[6]) / 2, run.Host.MedianFrameMilliseconds());
     }
 
     [WindowFact]
