@@ -9,5 +9,6 @@ public sealed class FrameRatePass : IRenderer
 {
     private const int Margin = 8;
 
+    /// <inheritdoc/>
     public void Render(Runtime runtime) => RL.DrawFPS(Margin, Margin);
 }

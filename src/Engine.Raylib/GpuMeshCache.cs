@@ -29,8 +29,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public GpuMeshCache(ToonShader shader) => _shader = shader;
 
-    public int Count => _meshes.Count;
-
     /// <summary>The mesh's GPU copy, uploaded now if it is missing or out of date.</summary>
     public GpuMesh Get(Mesh mesh, int frame)
     {

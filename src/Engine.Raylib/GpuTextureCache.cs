@@ -12,8 +12,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<Texture> _released = new();
     private int _lastSweepFrame;
 
-    public int Count => _textures.Count;
-
     /// <summary>The GPU texture for <paramref name="texture"/>, or raylib's plain white one for none.</summary>
     public uint Get(Texture? texture, int frame)
     {
@@ -34,6 +32,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return entry.Id;
     }
 
+    /// <summary>Frees the textures not used for a while; cheap, so it may run every frame.</summary>
     public void ReleaseIdle(int frame)
     {
         if (frame - _lastSweepFrame < IdleFramesBeforeRelease) return;

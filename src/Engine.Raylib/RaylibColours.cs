@@ -3,14 +3,13 @@ using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Engine.Raylib;
 
-/// <summary>Conversions between the engine's float colours and raylib's byte colours.</summary>
+/// <summary>The engine's float colours as raylib's byte colours.</summary>
 public static class RaylibColours
 {
     private const float ByteMax = 255f;
 
+    /// <summary>Each channel clamped to 0..1 and rounded to a byte.</summary>
     public static Color ToRaylib(Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    public static Colour FromRaylib(Color c) => new(c.R / ByteMax, c.G / ByteMax, c.B / ByteMax, c.A / ByteMax);
 
     private static byte ToByte(float v) => (byte)Numeric.RoundToInt(Numeric.Clamp01(v) * ByteMax);
 }

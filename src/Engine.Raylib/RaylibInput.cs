@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource
 
     private readonly bool[] _queued = new bool[Keys.Length];
 
+    /// <inheritdoc/>
     public void Sample(InputState into, GameTime time)
     {
         int width = RL.GetScreenWidth();

@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draws left out of the last frame because they were outside the view.</summary>
     public int Culled => _draws.CulledCount;
 
+    /// <inheritdoc/>
     public void Render(Runtime runtime)
     {
         DrawCalls = 0;
@@ -81,6 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>Frees the shader, meshes, textures and buffers on the GPU; the window must still be open.</summary>
     public void Dispose()
     {
         _instances?.Dispose();

@@ -10,10 +10,18 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>The compiled toon shader, its attribute and uniform locations, and the calls that set them.</summary>
 internal sealed unsafe class ToonShader : IDisposable
 {
+    /// <summary>Keeps the step's edges apart, so a zero smoothing is a hard step rather than undefined.</summary>
+    private const float MinHalfBand = 1e-4f;
+
+    /// <summary>How sharply fog of no width goes from clear to opaque, per unit of depth.</summary>
+    private const float FogWallSteepness = 1e4f;
+
     private readonly Shader _shader;
     private readonly int _viewProjection, _eyePosition, _eyeForward, _textureTransform, _texture;
-    private readonly int _baseColour, _shadowColour, _highlightColour, _ramp, _lit;
-    private readonly int _lightDirection, _lightColour, _ambientColour, _fogColour, _fog;
+    private readonly int _baseColour, _shadowTone, _highlightTone, _rampEdges;
+    private readonly int _lightDirection, _fogColour, _fogRamp;
+    private Vector3 _light;
+    private Vector3 _ambient;
 
     public ToonShader()
     {
@@ -34,15 +42,12 @@ internal sealed unsafe class ToonShader : IDisposable
         _textureTransform = Uniform("textureTransform");
         _texture = Uniform("texture0");
         _baseColour = Uniform("baseColour");
-        _shadowColour = Uniform("shadowColour");
-        _highlightColour = Uniform("highlightColour");
-        _ramp = Uniform("ramp");
-        _lit = Uniform("lit");
+        _shadowTone = Uniform("shadowTone");
+        _highlightTone = Uniform("highlightTone");
+        _rampEdges = Uniform("rampEdges");
         _lightDirection = Uniform("lightDirection");
-        _lightColour = Uniform("lightColour");
-        _ambientColour = Uniform("ambientColour");
         _fogColour = Uniform("fogColour");
-        _fog = Uniform("fog");
+        _fogRamp = Uniform("fogRamp");
     }
 
     public int Position { get; }
@@ -69,22 +74,24 @@ internal sealed unsafe class ToonShader : IDisposable
         var sun = lighting.Sun;
         bool shining = sun != null && sun.IsActiveAndEnabled;
         SetVector3(_lightDirection, shining ? sun!.Direction : -Vector3.UnitY);
-        SetVector3(_lightColour, shining ? ToVector3(sun!.Colour) * sun.Intensity : Vector3.Zero);
-        SetVector3(_ambientColour, ToVector3(lighting.Ambient));
-        SetVector4(_fogColour, fog.Colour.ToVector4());
-        SetVector3(_fog, new Vector3(fog.Start, fog.End, fog.Enabled ? 1f : 0f));
+        _light = shining ? ToVector3(sun!.Colour) * sun.Intensity : Vector3.Zero;
+        _ambient = ToVector3(lighting.Ambient);
+        SetVector3(_fogColour, ToVector3(fog.Colour));
+        var ramp = FogRamp(fog);
+        Rlgl.SetUniform(_fogRamp, &ramp, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    /// <summary>Sets the material's properties; <paramref name="textureId"/> is its main texture on the GPU.</summary>
+    /// <summary>Sets the material's properties, lit by this frame's light; <paramref name="textureId"/> is its main texture on the GPU.</summary>
     public void Apply(Material material, uint textureId)
     {
         SetVector4(_baseColour, material.GetColour(Material.BaseColour).ToVector4());
-        SetVector4(_shadowColour, material.GetColour(Material.ShadowColour).ToVector4());
-        SetVector4(_highlightColour, material.GetColour(Material.HighlightColour).ToVector4());
-        var ramp = new Vector2(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
-        Rlgl.SetUniform(_ramp, &ramp, (int)ShaderUniformDataType.Vec2, 1);
-        float lit = material.Lit ? 1f : 0f;
-        Rlgl.SetUniform(_lit, &lit, (int)ShaderUniformDataType.Float, 1);
+        // Unlit materials show their own colour: both tones white.
+        SetVector3(_shadowTone, material.Lit ? ToVector3(material.GetColour(Material.ShadowColour)) * _light + _ambient : Vector3.One);
+        SetVector3(_highlightTone, material.Lit ? ToVector3(material.GetColour(Material.HighlightColour)) * _light + _ambient : Vector3.One);
+        float threshold = material.GetFloat(Material.RampThreshold);
+        float halfBand = MathF.Max(material.GetFloat(Material.RampSmoothing) * 0.5f, MinHalfBand);
+        var edges = new Vector2(threshold - halfBand, threshold + halfBand);
+        Rlgl.SetUniform(_rampEdges, &edges, (int)ShaderUniformDataType.Vec2, 1);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         SetVector4(_textureTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
@@ -93,6 +100,16 @@ internal sealed unsafe class ToonShader : IDisposable
     }
 
     public void Dispose() => RL.UnloadShader(_shader);
+
+    /// <summary>The fog as a line in depth, so the shader's per-pixel work is one multiply-add and a clamp.</summary>
+    private static Vector2 FogRamp(SceneFog fog)
+    {
+        if (!fog.Enabled) return new Vector2(0f, 1f);
+        // Fog with no width is a wall at its start: a ramp steep enough to be a step.
+        float end = fog.End > fog.Start ? fog.End : fog.Start;
+        float scale = fog.End > fog.Start ? 1f / (fog.End - fog.Start) : FogWallSteepness;
+        return new Vector2(scale, end * scale);
+    }
 
     private int Attribute(string name)
     {

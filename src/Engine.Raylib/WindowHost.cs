@@ -18,12 +18,17 @@ public sealed class WindowHost
     /// <summary>The frame saved when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrame = 60;
 
+    /// <summary>Frame times kept when the run has no frame limit: the last minute or so at 60 frames a second.</summary>
+    private const int KeptFrameTimes = 4096;
+
     private const int MinWidth = 135;
     private const int MinHeight = 240;
 
-    private readonly List<double> _frameMilliseconds = new();
+    private double[] _frameTimes = Array.Empty<double>();
+    private int _frameTimeCount;
     private volatile bool _closeRequested;
 
+    /// <summary>A host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(Runtime runtime, WindowOptions options)
     {
         Runtime = runtime;
@@ -36,8 +41,21 @@ public sealed class WindowHost
     /// <summary>The 3D scene pass of the last run (draw counts are read from it).</summary>
     public RaylibRenderer? SceneRenderer { get; private set; }
 
-    /// <summary>Wall-clock time of each frame of the last run, in milliseconds, waiting for the target rate included.</summary>
-    public IReadOnlyList<double> FrameMilliseconds => _frameMilliseconds;
+    /// <summary>
+    /// Wall-clock time of each frame of the last run in milliseconds, waiting for the target rate included;
+    /// a run without a frame limit keeps only its latest frames.
+    /// </summary>
+    public IReadOnlyList<double> FrameMilliseconds => OrderedFrameTimes();
+
+    /// <summary>The median of <see cref="FrameMilliseconds"/>, 0 before any frame.</summary>
+    public double MedianFrameMilliseconds()
+    {
+        var sorted = OrderedFrameTimes();
+        if (sorted.Length == 0) return 0;
+        Array.Sort(sorted);
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
 
     /// <summary>Ends the run after the current frame, as the window's close button does; safe from any thread.</summary>
     public void Close() => _closeRequested = true;
@@ -61,7 +79,9 @@ public sealed class WindowHost
 
         var previousRenderer = Runtime.Renderer;
         var previousInput = Runtime.InputSource;
-        _frameMilliseconds.Clear();
+        // Sized up front, so recording frame times allocates nothing per frame.
+        _frameTimes = new double[maxFrames ?? KeptFrameTimes];
+        _frameTimeCount = 0;
         _closeRequested = false;
         Open();
         var scene = new RaylibRenderer();
@@ -85,8 +105,18 @@ public sealed class WindowHost
         }
     }
 
+    private double[] OrderedFrameTimes()
+    {
+        int kept = Math.Min(_frameTimeCount, _frameTimes.Length);
+        var ordered = new double[kept];
+        for (int i = 0; i < kept; i++) ordered[i] = _frameTimes[(_frameTimeCount - kept + i) % _frameTimes.Length];
+        return ordered;
+    }
+
     private void Open()
     {
+        string? problem = DisplayProbe.Problem();
+        if (problem != null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -128,7 +158,7 @@ public sealed class WindowHost
             if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();
 
             long now = Stopwatch.GetTimestamp();
-            _frameMilliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            _frameTimes[_frameTimeCount++ % _frameTimes.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
         return frames;

@@ -9,9 +9,15 @@ public sealed record WindowOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The window's width in pixels when it opens: portrait by default.</summary>
     public int Width { get; init; } = DefaultWidth;
+
+    /// <summary>The window's height in pixels when it opens.</summary>
     public int Height { get; init; } = DefaultHeight;
+
     public string Title { get; init; } = "Swimmers";
+
+    /// <summary>Lets the player resize the window; the game sees the new size from the next frame.</summary>
     public bool Resizable { get; init; } = true;
 
     /// <summary>Draws the frame-rate line in the top-left corner.</summary>

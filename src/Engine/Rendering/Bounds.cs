@@ -5,8 +5,13 @@ namespace Swimmers.Engine.Rendering;
 /// <summary>An axis-aligned box given by its centre and half-size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
+    /// <summary>The full size along each axis.</summary>
     public Vector3 Size => Extents * 2f;
+
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
+
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>The radius of the sphere around <see cref="Center"/> that holds the whole box.</summary>
@@ -24,11 +29,5 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
             max = Vector3.Max(max, points[i]);
         }
         return new Bounds((min + max) * 0.5f, (max - min) * 0.5f);
-    }
-
-    public bool Contains(Vector3 point)
-    {
-        var d = Vector3.Abs(point - Center);
-        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
     }
 }

@@ -12,7 +12,10 @@ public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>Nothing nearer than this distance along the view direction is drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
+
+    /// <summary>Nothing farther than this distance along the view direction is drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>The colour the picture is cleared to before the scene is drawn.</summary>
@@ -21,8 +24,13 @@ public sealed class Camera : Behaviour
     /// <summary>The main camera draws the scene and answers the game's screen/world questions.</summary>
     public bool IsMain { get; set; } = true;
 
+    /// <summary>The picture's width in pixels: the window's.</summary>
     public int PixelWidth => Runtime.Input.ScreenWidth;
+
+    /// <summary>The picture's height in pixels: the window's.</summary>
     public int PixelHeight => Runtime.Input.ScreenHeight;
+
+    /// <summary>Width over height of the picture.</summary>
     public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
 
     protected internal override void OnEnabled()

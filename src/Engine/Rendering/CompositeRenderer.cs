@@ -7,10 +7,12 @@ public sealed class CompositeRenderer : IRenderer
 {
     private readonly IRenderer[] _passes;
 
+    /// <summary>A renderer drawing <paramref name="passes"/> in order; the array is copied.</summary>
     public CompositeRenderer(params IRenderer[] passes) => _passes = (IRenderer[])passes.Clone();
 
     public IReadOnlyList<IRenderer> Passes => _passes;
 
+    /// <inheritdoc/>
     public void Render(Runtime runtime)
     {
         foreach (var pass in _passes)

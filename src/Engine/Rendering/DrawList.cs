@@ -46,6 +46,7 @@ public sealed class DrawList
     /// <summary>The calls to make, in order; the first <see cref="OpaqueBatchCount"/> are opaque.</summary>
     public ReadOnlySpan<DrawBatch> Batches => _batches.AsSpan(0, _batchCount);
 
+    /// <summary>How many of <see cref="Batches"/>, from the first, are opaque.</summary>
     public int OpaqueBatchCount { get; private set; }
 
     /// <summary>Empties the list and takes the camera's view for culling and depth.</summary>

@@ -8,6 +8,8 @@ namespace Swimmers.Engine.Rendering;
 public sealed class Light : Behaviour
 {
     public Colour Colour { get; set; } = Colour.White;
+
+    /// <summary>Multiplies the colour: 1 is the colour as it is.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>The way the light travels (unit length).</summary>

@@ -33,6 +33,7 @@ public sealed class Material
     private readonly Dictionary<string, Colour> _colours = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
+    /// <summary>A white material with the toon shader's default tones and step.</summary>
     public Material(string name = "Material")
     {
         Name = name;
@@ -77,17 +78,22 @@ public sealed class Material
     /// <summary>Drawn from both sides (thin sheets); by default only the front faces are drawn.</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>Whether a colour of this name was ever set (the toon colours always are).</summary>
     public bool HasColour(string name) => _colours.ContainsKey(name);
+
+    /// <summary>Whether a float of this name was ever set (the ramp floats always are).</summary>
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
     /// <summary>The named colour; black when the material has none of that name.</summary>
     public Colour GetColour(string name) => _colours.TryGetValue(name, out var c) ? c : Colour.Black;
 
+    /// <summary>Sets the named colour; every renderer sharing this material shows it from the next frame.</summary>
     public void SetColour(string name, Colour value) => _colours[name] = value;
 
     /// <summary>The named float; 0 when the material has none of that name.</summary>
     public float GetFloat(string name) => _floats.TryGetValue(name, out float f) ? f : 0f;
 
+    /// <summary>Sets the named float; every renderer sharing this material shows it from the next frame.</summary>
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     /// <summary>An own copy with the same properties; changing it leaves this material alone.</summary>

@@ -22,6 +22,7 @@ public sealed class Mesh
     private Bounds _bounds;
     private int _boundsVersion = -1;
 
+    /// <summary>An empty mesh; fill its arrays.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
@@ -36,24 +37,28 @@ public sealed class Mesh
     /// <summary>A small number that groups draws of the same mesh; unique in practice, never relied on for identity.</summary>
     internal int SortId { get; }
 
+    /// <summary>Vertex positions in the mesh's own space.</summary>
     public Vector3[] Vertices
     {
         get => _vertices;
         set { _vertices = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
     }
 
+    /// <summary>Unit normals, one a vertex; empty makes every normal point up.</summary>
     public Vector3[] Normals
     {
         get => _normals;
         set { _normals = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
     }
 
+    /// <summary>Texture coordinates, one a vertex, (0, 0) the texture's bottom-left; empty means none.</summary>
     public Vector2[] Uv
     {
         get => _uv;
         set { _uv = value ?? throw new ArgumentNullException(nameof(value)); MarkChanged(); }
     }
 
+    /// <summary>Vertex colours, multiplied into the material's colour; empty means white.</summary>
     public Colour[] Colours
     {
         get => _colours;

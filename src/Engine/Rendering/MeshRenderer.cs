@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Renderer
     private Material? _material;
     private bool _ownsMaterial;
 
+    /// <summary>What to draw; none draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>The material as shared with other renderers; none draws with the render world's default material.</summary>
@@ -43,6 +44,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <inheritdoc/>
     public override void Collect(Camera camera, DrawList into)
     {
         if (Mesh == null) return;

@@ -10,7 +10,10 @@ public sealed class RenderWorld
     private readonly WorldList<TrailRenderer> _trails = new();
     private readonly WorldList<ParticleEffect> _particleEffects = new();
 
+    /// <summary>The fog; it lasts across scene loads until the game changes it.</summary>
     public SceneFog Fog { get; } = new();
+
+    /// <summary>The ambient colour and the sun; the ambient colour lasts across scene loads.</summary>
     public SceneLighting Lighting { get; } = new();
 
     /// <summary>Used by mesh renderers without a material.</summary>
@@ -22,6 +25,7 @@ public sealed class RenderWorld
     /// <summary>The unit quad sprites are drawn with.</summary>
     public Mesh QuadMesh { get; } = Primitives.Quad();
 
+    /// <summary>The renderers now active and enabled, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers.Items;
 
     /// <summary>The live trails, in no particular order; the effects pass draws them.</summary>

@@ -18,6 +18,7 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Shared material; none draws with the render world's unlit, transparent sprite material.</summary>
     public Material? Material { get; set; }
 
+    /// <inheritdoc/>
     public override void Collect(Camera camera, DrawList into)
     {
         var world = Runtime.RenderWorld;

@@ -13,6 +13,7 @@ public sealed class Texture
 
     private readonly byte[] _pixels;
 
+    /// <summary>A transparent black texture of the given size in pixels.</summary>
     public Texture(int width, int height, string name = "Texture")
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "A texture is at least one pixel a side.");
@@ -32,6 +33,7 @@ public sealed class Texture
     /// <summary>Tiles outside 0..1 when true; stretches the edge pixels when false.</summary>
     public bool Repeat { get; set; } = true;
 
+    /// <summary>Counts changes; the renderer re-uploads when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
 
     /// <summary>Rows from the bottom up, four bytes (R, G, B, A) a pixel.</summary>
@@ -48,12 +50,14 @@ public sealed class Texture
         return texture;
     }
 
+    /// <summary>The pixel at (x, y) from the bottom-left corner.</summary>
     public Colour GetPixel(int x, int y)
     {
         int i = Offset(x, y);
         return new Colour(_pixels[i] / ByteMax, _pixels[i + 1] / ByteMax, _pixels[i + 2] / ByteMax, _pixels[i + 3] / ByteMax);
     }
 
+    /// <summary>Sets the pixel at (x, y) from the bottom-left corner; the renderer uploads the change.</summary>
     public void SetPixel(int x, int y, Colour colour)
     {
         Write(x, y, colour);

@@ -63,6 +63,21 @@ internal static partial class XDisplay
         return null;
     }
 
+    /// <summary>Runs <paramref name="action"/> with DISPLAY pointing at <paramref name="display"/>, then puts it back.</summary>
+    public static void WithDisplay(string display, Action action)
+    {
+        string? before = Environment.GetEnvironmentVariable("DISPLAY");
+        SetNativeVariable("DISPLAY", display);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SetNativeVariable("DISPLAY", before ?? "");
+        }
+    }
+
     private static void SetNativeVariable(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);

@@ -18,7 +18,7 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
         Assert.Equal(540, road.Image.Width);
         Assert.Equal(960, road.Image.Height);
         Assert.True(road.Image.BrightnessVariance() > 100, $"brightness variance {road.Image.BrightnessVariance()}");
-        Assert.Equal(4, road.Stats.DrawCalls); // road, ball, and the two boxes: one mesh but two materials
+        Assert.Equal(4, road.DrawCalls); // road, ball, and the two boxes: one mesh but two materials
     }
 
     [WindowFact]
@@ -188,6 +188,34 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
         Assert.Equal(2, renderer.DrawCalls); // the road and the members
         Assert.Equal(501, renderer.InstancesDrawn);
         Assert.True(PngImage.Load(path).BrightnessVariance() > 100);
+    }
+
+    [WindowFact]
+    public void Steady_frames_of_a_full_swarm_with_sprites_and_glass_allocate_nothing()
+    {
+        long before = 0, after = 0;
+
+        TestWindow.Start(s =>
+        {
+            SwarmScene.Build(s, 500);
+            var glow = s.Create("Glow");
+            glow.Transform.Position = new Vector3(0f, 1f, 6f);
+            glow.AddBehaviour<SpriteRenderer>().Material = new Material("Glow")
+            {
+                Lit = false,
+                Transparent = true,
+                MainTexture = Texture.Create(16, 16, (u, v) => new Colour(1f, 1f, 1f, 1f - MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f))))),
+            };
+            var glass = new Material("Glass") { Colour = new Colour(0.3f, 0.6f, 1f, 0.4f), Transparent = true };
+            SceneParts.AddMesh(s, "Glass", Primitives.Box(new Vector3(4f, 2f, 0.2f)), glass, new Vector3(0f, 1f, 3f));
+            s.Create("Meter").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                if (p.Frame == 20) before = GC.GetAllocatedBytesForCurrentThread();
+                if (p.Frame == 80) after = GC.GetAllocatedBytesForCurrentThread();
+            };
+        }, 90);
+
+        Assert.Equal(0, after - before);
     }
 
     [WindowFact]

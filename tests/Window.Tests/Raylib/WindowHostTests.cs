@@ -51,7 +51,24 @@ public sealed class WindowHostTests
         Assert.Equal(12, run.Frames);
         Assert.Equal(12, thrower.Frames);
         Assert.Equal(12, run.Runtime.ErrorCount);
-        Assert.Equal(12, run.Host.FrameMilliseconds.Count);
+        var times = run.Host.FrameMilliseconds.Order().ToArray();
+        Assert.Equal(12, times.Length);
+        Assert.All(times, t => Assert.True(t > 0));
+        Assert.Equal((times[5] + times[6]) / 2, run.Host.MedianFrameMilliseconds());
+    }
+
+    [WindowFact]
+    public void Without_a_display_the_host_refuses_with_a_clear_error_and_leaves_the_runtime_alone()
+    {
+        var runtime = new Runtime(new SceneList().Add("s", _ => { }), Platform.InMemory());
+        var renderer = runtime.Renderer;
+        InvalidOperationException? error = null;
+
+        XDisplay.WithDisplay(":4097", () => error = Assert.Throws<InvalidOperationException>(() => new WindowHost(runtime, new WindowOptions()).Run(5)));
+
+        Assert.Contains(":4097", error!.Message);
+        Assert.Same(renderer, runtime.Renderer);
+        Assert.Equal(0, runtime.Time.FrameCount);
     }
 
     [WindowFact]
