@@ -34,12 +34,10 @@ internal static class LevelCompletePanel
         }
         ui.endStarsHolder = stars.GetBehaviour<Engine.Screen.ScreenRect>();
 
-        Text(Node(card, "RewardCaption", Top, new Vector2(0f, -580f), new Vector2(600f, 80f)), "Reward", Palette.BodySize, Palette.MutedText, bold: false);
-        var reward = Node(card, "Reward", Top, new Vector2(0f, -700f), new Vector2(560f, 150f));
-        var coin = Node(reward.Transform, "Coin", Left, new Vector2(70f, 0f), new Vector2(100f, 100f));
-        Disc(coin, Palette.Gold, catchesPresses: false);
-        Text(Fill(coin.Transform, "Sign"), "$", 72f, Palette.Backdrop);
-        ui.currentScoreTxt = Label(Node(reward.Transform, "ScoreText", Centre, new Vector2(60f, 0f), new Vector2(420f, 150f)), "0", Palette.TitleSize, Palette.Text);
+        // The egg's finish scores without paying; a premature finish pays its score into the purse as well.
+        Text(Node(card, "ScoreCaption", Top, new Vector2(0f, -580f), new Vector2(600f, 80f)), "Score", Palette.BodySize, Palette.MutedText, bold: false);
+        var score = Node(card, "Score", Top, new Vector2(0f, -700f), new Vector2(560f, 150f));
+        ui.currentScoreTxt = Label(Node(score.Transform, "ScoreText", Centre, Vector2.Zero, new Vector2(500f, 150f)), "0", Palette.TitleSize, Palette.Text);
 
         PillButton(card, "NextButton", Bottom, new Vector2(0f, 160f), new Vector2(560f, 160f), Palette.Primary, "Next", controller.OnNextButton);
     }
