@@ -40,7 +40,7 @@ public sealed class PlayTests : IDisposable
     [WindowFact]
     public void The_autopilot_grows_the_swarm_through_the_gates()
     {
-        var image = Run("swarm-at-gate", 1150, "--bot");
+        var image = Run("swarm-at-gate", 1262, "--bot");
         Assert.True(image.BrightnessVariance() > 100, "a picture, not a blank frame");
         Assert.True(CountWhite(image, 60, 300, 480, 700) > 150, "a swarm of many swimmers");
     }

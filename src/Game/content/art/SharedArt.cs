@@ -18,8 +18,8 @@ public sealed class SharedArt
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
     public Material Rim { get; } = ToonMaterials.Make("Rim", Palette.Rim);
     public Material Obstacle { get; } = ToonMaterials.Make("Obstacle", Palette.Hazard);
-    public Material GatePaneGrow { get; } = ToonMaterials.Unlit("GatePaneGrow", Palette.GateGrow.WithAlpha(0.42f), transparent: true);
-    public Material GatePaneShrink { get; } = ToonMaterials.Unlit("GatePaneShrink", Palette.GateShrink.WithAlpha(0.42f), transparent: true);
+    public Material GatePaneGrow { get; } = ToonMaterials.Unlit("GatePaneGrow", Palette.GateGrow.WithAlpha(0.62f), transparent: true);
+    public Material GatePaneShrink { get; } = ToonMaterials.Unlit("GatePaneShrink", Palette.GateShrink.WithAlpha(0.62f), transparent: true);
     public Material GateFrame { get; } = ToonMaterials.Make("GateFrame", Colour.White);
     public Material Gem { get; } = ToonMaterials.Make("Gem", Palette.Gem);
     public Material Cilium { get; } = ToonMaterials.Make("Cilium", Palette.Cilium);
