@@ -38,16 +38,26 @@ internal static class LevelScene
 
         float endRoadStart = level.RoadLength;
         float roadEnd = endRoadStart + EndRoadBuilder.SlopeStart;
+        var profile = new RoadProfile(level.Ramps, roadEnd);
         var road = scene.Create("Road");
-        RoadPieces.Draw(road, RoadModel.Slab(level.RoadHalfWidth, RoadStart, roadEnd), art.Road);
-        RoadPieces.Draw(road, RoadModel.Rims(level.RoadHalfWidth, RoadStart, roadEnd), art.Rim);
+        var (slab, rims) = RoadModel.Along(level.RoadHalfWidth, RoadLine(profile));
+        RoadPieces.Draw(road, slab, art.Road);
+        RoadPieces.Draw(road, rims, art.Rim);
         scene.ReportBuildProgress(0.4f);
 
+        int firstOnRoad = scene.Roots.Count;
         foreach (var pair in level.Gates) GateBuilder.Build(scene, art, pair, level.RoadHalfWidth);
         foreach (var obstacle in level.Obstacles) ObstacleBuilder.Build(scene, art, obstacle, level.RoadHalfWidth);
         foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
         foreach (var barrier in level.Barriers) BarrierBuilder.Build(scene, art, barrier, level.RoadHalfWidth);
+        foreach (var ramp in level.Ramps) RampBuilder.Build(scene, ramp, level.RoadHalfWidth);
         EndRoadBuilder.Build(scene, art, endRoadStart, level.RoadHalfWidth, level.LaneHalfWidth);
+        // Past a ramp's crest the road runs higher: everything on it stands at the road's height there.
+        for (int i = firstOnRoad; i < scene.Roots.Count; i++)
+        {
+            var t = scene.Roots[i].Transform;
+            t.Position += new Vector3(0, profile.HeightAt(t.Position.Z), 0);
+        }
         scene.ReportBuildProgress(0.8f);
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
@@ -75,6 +85,14 @@ internal static class LevelScene
             rubberMat = art.Rubber,
             obsMat = art.Obstacle,
         });
+    }
+
+    /// <summary>The road's centre line as (z, height) samples, from behind the swarm's start to the end road's climb.</summary>
+    private static List<Vector2> RoadLine(RoadProfile profile)
+    {
+        var line = new List<Vector2>(profile.Points.Count + 1) { new(RoadStart, 0f) };
+        foreach (var p in profile.Points) line.Add(new Vector2(p.X, p.Y));
+        return line;
     }
 
     private static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)

@@ -138,4 +138,27 @@ public class LevelSceneTests
         Assert.Equal(look.skyColor, play.Player!.startSkyColor);
         Assert.Equal(look.fogColor, play.Game.Runtime.RenderWorld.Fog.Colour);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void Over_ramps_the_swarm_runs_along_the_road(int number)
+    {
+        var levels = LevelPlay.ShippedLevels();
+        var level = levels[number - 1];
+        var profile = new Game.Content.Road.RoadProfile(level.Ramps, level.RoadLength);
+        var play = new LevelPlay(levels, firstScene: number);
+        float worst = 0f, worstZ = 0f;
+        play.PilotUntil(() =>
+        {
+            var p = play.Player!.movementHolder.Position;
+            if (p.Z > 0f && p.Z < level.RoadLength)
+            {
+                float off = MathF.Abs(p.Y - profile.HeightAt(p.Z));
+                if (off > worst) { worst = off; worstZ = p.Z; }
+            }
+            return p.Z >= level.RoadLength;
+        }, 60 * 60);
+        Assert.True(worst < 0.6f, $"the swarm was {worst} m off the road at z {worstZ}");
+    }
 }

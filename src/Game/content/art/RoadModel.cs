@@ -36,4 +36,50 @@ public static class RoadModel
         }
         return builder.Build("RoadRims");
     }
+
+    /// <summary>
+    /// A road that follows a height profile: a piece of slab (and of rim) between each pair of samples
+    /// (z, height), a run of samples on one straight line drawn as one piece, with rounded caps at both ends.
+    /// </summary>
+    public static (Mesh Slab, Mesh Rims) Along(float halfWidth, IReadOnlyList<Vector2> profile)
+    {
+        var slab = new MeshBuilder();
+        var rims = new MeshBuilder();
+        int start = 0;
+        for (int i = 1; i < profile.Count; i++)
+        {
+            bool last = i == profile.Count - 1;
+            if (!last && Collinear(profile[start], profile[i], profile[i + 1])) continue;
+            Piece(slab, rims, halfWidth, profile[start], profile[i]);
+            start = i;
+        }
+        foreach (var end in new[] { profile[0], profile[^1] })
+            slab.Add(Primitives.Cylinder(halfWidth, Thickness, 32), Colour.White, new Vector3(0, end.Y - Thickness / 2f, end.X));
+        return (slab.Build("RoadSlab"), rims.Build("RoadRims"));
+    }
+
+    private static void Piece(MeshBuilder slab, MeshBuilder rims, float halfWidth, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-4f) return;
+        // Pitched up by the slope, about the piece's middle; an overlap hides the seams between pieces.
+        var rotation = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, MathF.Atan2(along.Y, along.X));
+        var middle = (from + to) / 2f;
+        var down = Vector3.Transform(new Vector3(0, -Thickness / 2f, 0), rotation);
+        var centre = new Vector3(0, middle.Y, middle.X) + down;
+        slab.Add(Primitives.Box(new Vector3(halfWidth * 2f, Thickness, length + 0.05f)), Colour.White, centre, rotation);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var rimCentre = new Vector3(side * (halfWidth + RimWidth / 2f), middle.Y, middle.X) + Vector3.Transform(new Vector3(0, (RimHeight - Thickness) / 2f, 0), rotation);
+            rims.Add(Primitives.Box(new Vector3(RimWidth, Thickness + RimHeight, length + 0.05f)), Colour.White, rimCentre, rotation);
+        }
+    }
+
+    private static bool Collinear(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var ab = Vector2.Normalize(b - a);
+        var bc = Vector2.Normalize(c - b);
+        return Vector2.Dot(ab, bc) > 0.999999f;
+    }
 }
