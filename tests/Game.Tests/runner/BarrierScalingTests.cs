@@ -4,18 +4,24 @@ namespace Swimmers.Game.Tests.Runner;
 
 public class BarrierScalingTests
 {
+    /// <summary>Authored 50 and 20 hit points at every coefficient; the barrier's own tests use the same table.</summary>
+    public static TheoryData<int, int, int> Table => new()
+    {
+        { 0, 38, 15 },
+        { 1, 39, 16 },
+        { 2, 40, 16 },
+        { 3, 42, 17 },
+        { 4, 44, 17 },
+        { 5, 50, 20 },
+        { 6, 46, 19 },
+        { 7, 48, 19 },
+        { 8, 50, 20 },
+        { 9, 51, 20 },
+        { 10, 52, 21 },
+    };
+
     [Theory]
-    [InlineData(0, 38, 15)]
-    [InlineData(1, 39, 16)]
-    [InlineData(2, 40, 16)]
-    [InlineData(3, 42, 17)]
-    [InlineData(4, 44, 17)]
-    [InlineData(5, 50, 20)]
-    [InlineData(6, 46, 19)]
-    [InlineData(7, 48, 19)]
-    [InlineData(8, 50, 20)]
-    [InlineData(9, 51, 20)]
-    [InlineData(10, 52, 21)]
+    [MemberData(nameof(Table))]
     public void Hit_points_scale_with_the_coefficient(int coefficient, int from50, int from20)
     {
         Assert.Equal(from50, BarrierScaling.ScaleHitPoints(50, coefficient));

@@ -25,17 +25,7 @@ public class Rnx_RubberTests
     }
 
     [Theory]
-    [InlineData(0, 38, 15)]
-    [InlineData(1, 39, 16)]
-    [InlineData(2, 40, 16)]
-    [InlineData(3, 42, 17)]
-    [InlineData(4, 44, 17)]
-    [InlineData(5, 50, 20)]
-    [InlineData(6, 46, 19)]
-    [InlineData(7, 48, 19)]
-    [InlineData(8, 50, 20)]
-    [InlineData(9, 51, 20)]
-    [InlineData(10, 52, 21)]
+    [MemberData(nameof(BarrierScalingTests.Table), MemberType = typeof(BarrierScalingTests))]
     public void The_hit_points_follow_the_coefficient_once_at_start_and_the_label_and_plates_show_them(int coefficient, int fifty, int twenty)
     {
         var (level, rubber) = Level(3f, 50, coefficient);
