@@ -11,7 +11,7 @@ command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 command -v xwininfo >/dev/null 2>&1 || missing+=(x11-utils)
 ls /usr/lib/*/dri/swrast_dri.so /usr/lib/*/dri/*_dri.so >/dev/null 2>&1 || missing+=(libgl1-mesa-dri libglx-mesa0 libgl1)
-fc-list 2>/dev/null | grep -qi 'DejaVu Sans' || missing+=(fontconfig fonts-dejavu-core)
+[ "$(fc-list 2>/dev/null | grep -ci 'DejaVu Sans')" -gt 0 ] || missing+=(fontconfig fonts-dejavu-core)
 if [ ${#missing[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing: ${missing[*]}"
   sudo_cmd=""
