@@ -5,10 +5,10 @@ using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Content.Road;
 
-/// <summary>Small helpers the road builders share: children, renderers and trigger volumes.</summary>
+/// <summary>Small helpers the scene builders share: children, renderers and trigger volumes.</summary>
 internal static class RoadPieces
 {
-    public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
     {
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);

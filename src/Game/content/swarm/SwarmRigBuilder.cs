@@ -5,6 +5,7 @@ using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.Road;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Runner;
 
@@ -27,38 +28,38 @@ internal static class SwarmRigBuilder
     public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky, SceneObject countHolder)
     {
         var rig = scene.Create("SwarmRig");
-        var swarm = Child(rig, "Swarm");
+        var swarm = RoadPieces.Child(rig, "Swarm");
         swarm.AddBehaviour(new AutoMove { space = Space.Self, direction = new Vector3(0, 0, RunSpeed) });
 
-        var holder = Child(swarm, "MovementHolder");
+        var holder = RoadPieces.Child(swarm, "MovementHolder");
         var dragScript = holder.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
         dragScript.Enabled = false;
-        var anchorObject = Child(holder, "Anchor");
+        var anchorObject = RoadPieces.Child(holder, "Anchor");
         var anchor = anchorObject.AddBehaviour(new RigidBody { IsKinematic = true, UseGravity = false });
-        var spermHolder = Child(holder, "SpermHolder");
+        var spermHolder = RoadPieces.Child(holder, "SpermHolder");
 
         // The swarm's own label trails just behind it on the road; the count meter above it is the screen's.
-        var labelObject = Child(holder, "SwarmLabel");
+        var labelObject = RoadPieces.Child(holder, "SwarmLabel");
         labelObject.Transform.LocalPosition = new Vector3(0, 0.05f, -1.6f);
         var countText = labelObject.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.5f, Bold = true, Colour = new Colour(1f, 1f, 1f, 0.85f), Text = "0" });
 
-        var lookAt = Child(swarm, "LookAtPoint");
+        var lookAt = RoadPieces.Child(swarm, "LookAtPoint");
         lookAt.Transform.LocalPosition = new Vector3(0, 0, LookAhead);
         var dragLookAt = lookAt.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
 
-        var camHolder = Child(swarm, "CamHolder");
+        var camHolder = RoadPieces.Child(swarm, "CamHolder");
         var dragCam = camHolder.AddBehaviour(Steering(laneHalfWidth * 0.35f, sensitivity: 0.35f));
-        var cameraObject = Child(camHolder, "Camera");
+        var cameraObject = RoadPieces.Child(camHolder, "Camera");
         cameraObject.Transform.LocalPosition = CameraOffset;
         cameraObject.Transform.LocalRotation = Rotations.FromEuler(CameraPitch, 0, 0);
         cameraObject.AddBehaviour(new Camera { FieldOfView = 60f, Background = sky, FarClip = 400f });
 
-        var windObject = Child(holder, "Wind");
+        var windObject = RoadPieces.Child(holder, "Wind");
         windObject.Transform.LocalPosition = new Vector3(0, 0.8f, 12f);
         windObject.Transform.LocalRotation = Rotations.FromEuler(0, 180, 0);
         var wind = SwarmEffects.Wind(windObject);
-        var sparkle = Child(holder, "TransformFX");
-        var gemFxObject = Child(swarm, "GemFX");
+        var sparkle = RoadPieces.Child(holder, "TransformFX");
+        var gemFxObject = RoadPieces.Child(swarm, "GemFX");
 
         var player = swarm.AddBehaviour(new Rnx_Player
         {
@@ -99,11 +100,4 @@ internal static class SwarmRigBuilder
         xClampMax = bound,
         smoothTime = 0.05f,
     };
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
-    }
 }
