@@ -56,7 +56,7 @@ window_tests() {
   if [ -n "${DISPLAY:-}" ]; then
     run_project tests/Window.Tests/Swimmers.Window.Tests.csproj "$@"
   else
-    run_project tests/Window.Tests/Swimmers.Window.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24" "$@"
+    run_project tests/Window.Tests/Swimmers.Window.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"
   fi
 }
 before=("$passed" "$failed" "$skipped" "$broken")

@@ -115,8 +115,8 @@ public sealed class WindowHost
 
     private void Open()
     {
-        string? problem = DisplayProbe.Problem();
-        if (problem != null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
+        using var probe = DisplayProbe.Connect(out string? problem);
+        if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
