@@ -26,15 +26,13 @@ if ! dotnet build Swimmers.sln -c Release -nologo -v quiet; then
   exit 1
 fi
 
-passed=0 failed=0 skipped=0 broken=0 host_crashed=0
+passed=0 failed=0 skipped=0 broken=0
 run_project() {
   local project=$1; shift
   local log
   log=$(mktemp)
   "$@" dotnet test "$project" -c Release --no-build -nologo --blame 2>&1 | tee "$log"
   local rc=${PIPESTATUS[0]}
-  host_crashed=0
-  grep -q "Test host process crashed" "$log" && host_crashed=1
   local line
   line=$(grep -E '(Passed|Failed)!  - Failed: ' "$log" | tail -n 1)
   if [ -z "$line" ]; then
@@ -52,22 +50,11 @@ run_project() {
 run_project tests/Engine.Tests/Swimmers.Engine.Tests.csproj
 run_project tests/Game.Tests/Swimmers.Game.Tests.csproj
 export LIBGL_ALWAYS_SOFTWARE=1
-window_tests() {
-  if [ -n "${DISPLAY:-}" ]; then
-    run_project tests/Window.Tests/Swimmers.Window.Tests.csproj "$@"
-  else
-    run_project tests/Window.Tests/Swimmers.Window.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"
-  fi
-}
-before=("$passed" "$failed" "$skipped" "$broken")
-window_tests
-# The window tests open and close many OpenGL windows in one process; under software GL the test host has
-# been seen to crash in native code (about one run in four). Such a run is repeated once, and said so;
-# a test that fails is never repeated.
-if [ "$host_crashed" -eq 1 ]; then
-  echo "The window test host crashed; running the window tests once more."
-  passed=${before[0]} failed=${before[1]} skipped=${before[2]} broken=${before[3]}
-  window_tests
+# An X server resets when its last client leaves and refuses windows for a moment: -noreset keeps it up.
+if [ -n "${DISPLAY:-}" ]; then
+  run_project tests/Window.Tests/Swimmers.Window.Tests.csproj
+else
+  run_project tests/Window.Tests/Swimmers.Window.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24 -noreset"
 fi
 
 failed=$((failed + broken))
