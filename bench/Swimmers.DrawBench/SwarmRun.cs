@@ -14,8 +14,11 @@ internal static class SwarmRun
     private const float Speed = 8f;
     private const float MemberRadius = 0.2f;
 
-    /// <summary>Builds the scene with <paramref name="members"/> spheres of <paramref name="segments"/> slices and <paramref name="rings"/> bands.</summary>
-    public static void Build(Scene scene, int members, int segments, int rings)
+    /// <summary>
+    /// Builds the scene with <paramref name="members"/> balls: sphere renderers as the game draws its heads, or
+    /// with <paramref name="meshes"/> sphere meshes of <paramref name="segments"/> slices and <paramref name="rings"/> bands.
+    /// </summary>
+    public static void Build(Scene scene, int members, bool meshes, int segments, int rings)
     {
         var sky = new Colour(0.55f, 0.75f, 0.95f);
         var swarm = scene.Create("Swarm");
@@ -47,9 +50,10 @@ internal static class SwarmRun
             float r = 0.17f * MathF.Sqrt(i);
             float a = i * 2.39996f;
             member.Transform.LocalPosition = new Vector3(r * MathF.Cos(a), MemberRadius, r * MathF.Sin(a));
-            var renderer = member.AddBehaviour<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.SharedMaterial = material;
+            if (meshes)
+                member.AddBehaviour(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+            else
+                member.AddBehaviour(new SphereRenderer { Radius = MemberRadius, SharedMaterial = material });
             member.AddBehaviour<Sway>().Phase = a;
         }
     }

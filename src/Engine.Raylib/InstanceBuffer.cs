@@ -17,11 +17,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private static readonly int Stride = Marshal.SizeOf<DrawInstance>();
     private static readonly int TintOffset = (int)Marshal.OffsetOf<DrawInstance>(nameof(DrawInstance.Tint));
 
-    private readonly ToonShader _shader;
     private uint _buffer;
     private int _capacity;
-
-    public InstanceBuffer(ToonShader shader) => _shader = shader;
 
     /// <summary>Sends this frame's instances to the GPU.</summary>
     public void Write(ReadOnlySpan<DrawInstance> instances)
@@ -36,19 +33,19 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.UpdateVertexBuffer(_buffer, p, instances.Length * Stride, 0);
     }
 
-    /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
-    public void Bind(int first)
+    /// <summary>Points the bound vertex array's instance attributes, where <paramref name="shader"/> reads them, at the instances from <paramref name="first"/> on.</summary>
+    public void Bind(int first, ToonShader shader)
     {
         Rlgl.EnableVertexBuffer(_buffer);
         int start = first * Stride;
         for (int column = 0; column < Columns; column++)
         {
-            uint location = (uint)(_shader.InstanceTransform + column);
+            uint location = (uint)(shader.InstanceTransform + column);
             Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, Stride, start + column * ColumnBytes);
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
-        uint tint = (uint)_shader.InstanceTint;
+        uint tint = (uint)shader.InstanceTint;
         Rlgl.SetVertexAttribute(tint, 4, Rlgl.FLOAT, false, Stride, start + TintOffset);
         Rlgl.EnableVertexAttribute(tint);
         Rlgl.SetVertexAttributeDivisor(tint, 1);

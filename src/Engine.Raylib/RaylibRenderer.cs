@@ -10,7 +10,7 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>
 /// Draws the 3D scene through raylib: clears to the main camera's background, then draws the render world's
 /// opaque batches (one instanced call per mesh and material) and its transparent ones back to front, all with
-/// the toon shader. GPU resources are made on the first frame (the window must be open) and freed by
+/// the toon shader (its sphere variant for the quads that stand for balls). GPU resources are made on the first frame (the window must be open) and freed by
 /// <see cref="Dispose"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly DrawList _draws = new();
     private ToonShader? _shader;
+    private ToonShader? _sphereShader;
     private GpuMeshCache? _meshes;
     private GpuTextureCache? _textures;
     private InstanceBuffer? _instances;
@@ -54,7 +55,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _instances!.Write(_draws.Instances);
         var world = runtime.RenderWorld;
         var t = camera.Transform;
-        _shader!.BeginFrame(ClipSpace.ViewProjection(camera), t.Position, t.Forward, world.Lighting, world.Fog);
+        var viewProjection = ClipSpace.ViewProjection(camera);
+        _sphereShader!.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
+        _shader!.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -89,6 +92,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _meshes?.Dispose();
         _textures?.Dispose();
         _shader?.Dispose();
+        _sphereShader?.Dispose();
+        _sphereShader = null;
         _instances = null;
         _meshes = null;
         _textures = null;
@@ -98,24 +103,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void EnsureLoaded()
     {
         if (_shader != null) return;
-        _shader = new ToonShader();
+        _shader = new ToonShader(sphere: false);
+        _sphereShader = new ToonShader(sphere: true);
         _meshes = new GpuMeshCache(_shader);
         _textures = new GpuTextureCache();
-        _instances = new InstanceBuffer(_shader);
+        _instances = new InstanceBuffer();
     }
 
     private unsafe void DrawBatches(int from, int to, int frame)
     {
         var batches = _draws.Batches;
+        var shader = _shader!;
+        Rlgl.EnableShader(shader.Id);
         Material? applied = null;
         bool doubleSided = false;
         for (int i = from; i < to; i++)
         {
             var batch = batches[i];
             if (batch.Mesh.TriangleCount == 0) continue;
+            if (batch.Mesh.DrawnAsSphere != shader.IsSphere)
+            {
+                shader = batch.Mesh.DrawnAsSphere ? _sphereShader! : _shader!;
+                Rlgl.EnableShader(shader.Id);
+                applied = null; // each program keeps its own material uniforms
+            }
             if (!ReferenceEquals(batch.Material, applied))
             {
-                _shader!.Apply(batch.Material, _textures!.Get(batch.Material.MainTexture, frame));
+                shader.Apply(batch.Material, _textures!.Get(batch.Material.MainTexture, frame));
                 applied = batch.Material;
                 if (batch.Material.DoubleSided != doubleSided)
                 {
@@ -126,7 +140,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             var gpu = _meshes!.Get(batch.Mesh, frame);
             Rlgl.EnableVertexArray(gpu.VertexArray);
-            _instances!.Bind(batch.Start);
+            _instances!.Bind(batch.Start, shader);
             if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
             else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
             DrawCalls++;

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Material = Swimmers.Engine.Rendering.Material;
+using Transform = Swimmers.Engine.Core.Transform;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib;
 
-/// <summary>The compiled toon shader, its attribute and uniform locations, and the calls that set them.</summary>
+/// <summary>
+/// One compiled variant of the toon shader (plain, or drawing quads as spheres), its attribute and uniform
+/// locations, and the calls that set them.
+/// </summary>
 internal sealed unsafe class ToonShader : IDisposable
 {
     /// <summary>Keeps the step's edges apart, so a zero smoothing is a hard step rather than undefined.</summary>
@@ -20,18 +24,22 @@ internal sealed unsafe class ToonShader : IDisposable
     private readonly int _viewProjection, _eyePosition, _eyeForward, _textureTransform, _texture;
     private readonly int _baseColour, _shadowTone, _highlightTone, _rampEdges;
     private readonly int _lightDirection, _fogColour, _fogRamp;
+    private readonly int _eyeRight = -1, _eyeUp = -1, _eyeBack = -1;
     private Vector3 _light;
     private Vector3 _ambient;
 
-    public ToonShader()
+    /// <param name="sphere">The variant that draws camera-facing quads as lit balls.</param>
+    public ToonShader(bool sphere)
     {
-        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex, ToonShaderSource.Fragment);
+        IsSphere = sphere;
+        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex(sphere), ToonShaderSource.Fragment(sphere));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The toon shader did not compile or link; raylib's log says why.");
 
         Position = Attribute("vertexPosition");
         TexCoord = Attribute("vertexTexCoord");
-        Normal = Attribute("vertexNormal");
+        // The sphere variant makes its normals per pixel; raylib still binds the attribute to its usual place.
+        Normal = sphere ? -1 : Attribute("vertexNormal");
         Colour = Attribute("vertexColor");
         InstanceTransform = Attribute("instanceTransform");
         InstanceTint = Attribute("instanceTint");
@@ -48,7 +56,17 @@ internal sealed unsafe class ToonShader : IDisposable
         _lightDirection = Uniform("lightDirection");
         _fogColour = Uniform("fogColour");
         _fogRamp = Uniform("fogRamp");
+        if (sphere)
+        {
+            _eyeRight = Uniform("eyeRight");
+            _eyeUp = Uniform("eyeUp");
+            _eyeBack = Uniform("eyeBack");
+        }
     }
+
+    public bool IsSphere { get; }
+
+    public uint Id => _shader.Id;
 
     public int Position { get; }
     public int TexCoord { get; }
@@ -60,14 +78,20 @@ internal sealed unsafe class ToonShader : IDisposable
     public int InstanceTint { get; }
 
     /// <summary>Makes the shader current and sets what holds for the whole frame: view, light and fog.</summary>
-    public void BeginFrame(in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, SceneLighting lighting, SceneFog fog)
+    public void BeginFrame(in Matrix4x4 viewProjection, Transform eye, SceneLighting lighting, SceneFog fog)
     {
         Rlgl.EnableShader(_shader.Id);
         // rlgl sends its matrices column by column from the transposed layout; the transpose of a
         // row-vector matrix is the column-vector matrix GLSL multiplies with.
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        SetVector3(_eyePosition, eye);
-        SetVector3(_eyeForward, forward);
+        SetVector3(_eyePosition, eye.Position);
+        SetVector3(_eyeForward, eye.Forward);
+        if (IsSphere)
+        {
+            SetVector3(_eyeRight, eye.Right);
+            SetVector3(_eyeUp, eye.Up);
+            SetVector3(_eyeBack, -eye.Forward);
+        }
         int unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
 

@@ -1,16 +1,26 @@
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// GLSL 330 of the one lit toon shader. Every draw is instanced: each instance brings its transform and
-/// tint. Diffuse light is stepped between the material's shadow and highlight tones; linear fog is mixed in
-/// by depth along the view direction. Software rasterisers pay for every instruction of every pixel, so all
-/// that can be is worked out per vertex or once per material on the CPU, leaving the pixel a texture read,
-/// one step and two blends.
+/// GLSL 330 of the lit toon shader, in two variants. Every draw is instanced: each instance brings its
+/// transform and tint. Diffuse light is stepped between the material's shadow and highlight tones; linear fog
+/// is mixed in by depth along the view direction. Software rasterisers pay for every instruction of every
+/// pixel, so all that can be is worked out per vertex or once per material on the CPU, leaving the pixel a
+/// texture read, one step and two blends.
+/// The sphere variant draws a camera-facing quad as the ball it shows: corners outside the circle are cut
+/// away and each pixel is lit with the sphere's normal there, which costs two triangles where a round mesh
+/// costs dozens.
 /// </summary>
 internal static class ToonShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The vertex stage; <paramref name="sphere"/> picks the sphere variant.</summary>
+    public static string Vertex(bool sphere) => Header(sphere) + VertexBody;
+
+    /// <summary>The fragment stage; <paramref name="sphere"/> picks the sphere variant.</summary>
+    public static string Fragment(bool sphere) => Header(sphere) + FragmentBody;
+
+    private static string Header(bool sphere) => sphere ? "#version 330\n#define SPHERE\n" : "#version 330\n";
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,17 +37,25 @@ internal static class ToonShaderSource
 
         out vec4 fragAlbedo;
         out vec2 fragTexCoord;
-        out float fragFacing;          // 0 facing away from the light, 1 facing it
         out float fragDepth;
+        #ifdef SPHERE
+        out vec2 fragSpot;             // where on the ball, -1..1 across and up
+        #else
+        out float fragFacing;          // 0 facing away from the light, 1 facing it
+        #endif
 
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        #ifdef SPHERE
+            fragSpot = vertexTexCoord * 2.0 - 1.0;
+        #else
             // For a rotation times a scale, the inverse transpose is the matrix over the squared column lengths.
             mat3 linear = mat3(instanceTransform);
             vec3 scaleSquared = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
             vec3 normal = normalize(linear * (vertexNormal / max(scaleSquared, vec3(1e-12))));
             fragFacing = dot(normal, -lightDirection) * 0.5 + 0.5;
+        #endif
 
             fragAlbedo = baseColour * vertexColor * instanceTint;
             fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
@@ -48,12 +66,19 @@ internal static class ToonShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec4 fragAlbedo;
         in vec2 fragTexCoord;
-        in float fragFacing;
         in float fragDepth;
+        #ifdef SPHERE
+        in vec2 fragSpot;
+        uniform vec3 eyeRight;
+        uniform vec3 eyeUp;
+        uniform vec3 eyeBack;          // from the scene toward the eye
+        uniform vec3 lightDirection;
+        #else
+        in float fragFacing;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec3 shadowTone;     // shadow colour × light + ambient; white when unlit
@@ -66,10 +91,17 @@ internal static class ToonShaderSource
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragAlbedo;
+        #ifdef SPHERE
+            float across = dot(fragSpot, fragSpot);
+            if (across > 1.0) discard;
+            vec3 normal = fragSpot.x * eyeRight + fragSpot.y * eyeUp + sqrt(1.0 - across) * eyeBack;
+            float facing = dot(normal, -lightDirection) * 0.5 + 0.5;
+        #else
             // The picture is mirrored for OpenGL, so its front faces are the ones we see from behind;
             // a face seen from behind (double-sided materials) faces the light the other way.
             float facing = gl_FrontFacing ? 1.0 - fragFacing : fragFacing;
+        #endif
+            vec4 albedo = texture(texture0, fragTexCoord) * fragAlbedo;
             vec3 tone = mix(shadowTone, highlightTone, smoothstep(rampEdges.x, rampEdges.y, facing));
             // Per pixel: big faces span the whole fog range, so per-vertex fog would be wrong between their corners.
             float visibility = clamp(fogRamp.y - fragDepth * fogRamp.x, 0.0, 1.0);

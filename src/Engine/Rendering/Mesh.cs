@@ -31,6 +31,12 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// Marks a unit quad facing −Z that stands for a ball: the renderer cuts its corners away and lights each
+    /// point as the sphere's surface there (see <see cref="SphereRenderer"/>).
+    /// </summary>
+    public bool DrawnAsSphere { get; set; }
+
     /// <summary>Counts changes; the renderer re-uploads when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
 

@@ -25,6 +25,9 @@ public sealed class RenderWorld
     /// <summary>The unit quad sprites are drawn with.</summary>
     public Mesh QuadMesh { get; } = Primitives.Quad();
 
+    /// <summary>The unit quad sphere renderers are drawn with.</summary>
+    public Mesh SphereQuadMesh { get; } = SphereQuad();
+
     /// <summary>The renderers now active and enabled, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers.Items;
 
@@ -58,4 +61,12 @@ public sealed class RenderWorld
     internal void Register(ParticleEffect effect) => _particleEffects.Add(effect);
 
     internal void Unregister(ParticleEffect effect) => _particleEffects.Remove(effect);
+
+    private static Mesh SphereQuad()
+    {
+        var quad = Primitives.Quad();
+        quad.Name = "SphereQuad";
+        quad.DrawnAsSphere = true;
+        return quad;
+    }
 }

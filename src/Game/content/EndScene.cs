@@ -49,7 +49,7 @@ internal static class EndScene
             swimmer.Transform.SetParent(ring.Transform, worldPositionStays: false);
             swimmer.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * RingRadius, 0.3f * MathF.Sin(angle * 3f), MathF.Sin(angle) * RingRadius);
             swimmer.Transform.LocalRotation = Rotations.FromEuler(0f, -angle * 180f / MathF.PI, 0f);
-            swimmer.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerHead, SharedMaterial = art.Swimmer });
+            swimmer.AddBehaviour(SwimmerModel.Head(art.Swimmer));
             var tail = new SceneObject("Tail");
             tail.Transform.SetParent(swimmer.Transform, worldPositionStays: false);
             tail.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerTail, SharedMaterial = art.Swimmer });

@@ -73,6 +73,45 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
     }
 
     [WindowFact]
+    public void A_sphere_renderer_draws_a_round_ball_lit_towards_the_sun_and_shadowed_away_from_it()
+    {
+        var colour = new Colour(0.9f, 0.8f, 0.3f);
+        var sun = Vector3.Normalize(new Vector3(1f, -1f, 1f));
+        var centre = new Vector3(0f, 0f, 6f);
+        const float Radius = 1.2f;
+        var material = SceneParts.Lit("Ball", colour);
+        var ambient = new SceneLighting().Ambient;
+        var lit = Pixels.Multiply(colour, Pixels.Add(material.GetColour(Material.HighlightColour), ambient));
+        var shadowed = Pixels.Multiply(colour, Pixels.Add(material.GetColour(Material.ShadowColour), ambient));
+        Camera camera = null!;
+        string path = TestOutput.Screenshot("sphere-renderer");
+
+        var run = TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, Vector3.Zero, centre, Colour.Black);
+            SceneParts.AddSun(s, sun);
+            var ball = s.Create("Ball");
+            ball.Transform.Position = centre;
+            ball.AddBehaviour(new SphereRenderer { Radius = Radius, SharedMaterial = material });
+        }, 10, path);
+        var image = PngImage.Load(path);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+
+        // The sun's side faces the camera's upper left; the lower right turns away from it.
+        Pixel(image, camera, centre + (-right + up) * Radius * 0.5f, out var p);
+        Pixels.Near(lit, p, Tolerance, "the side towards the sun");
+        Pixel(image, camera, centre + (right - up) * Radius * 0.6f, out p);
+        Pixels.Near(shadowed, p, Tolerance, "the side away from the sun");
+        // Inside the quad but outside the circle: cut away.
+        Pixel(image, camera, centre + (right + up) * Radius * 0.85f, out p);
+        Pixels.Near(Colour.Black, p, 2, "the quad's corner");
+        Pixel(image, camera, centre + right * Radius * 0.95f, out p);
+        Pixels.Far(Colour.Black, p, 60, "just inside the rim");
+        Assert.Equal(1, run.Host.SceneRenderer!.DrawCalls);
+    }
+
+    [WindowFact]
     public void Fog_leaves_the_near_road_alone_blends_the_middle_and_hides_the_far_road()
     {
         var material = new Material();

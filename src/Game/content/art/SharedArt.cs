@@ -9,7 +9,6 @@ namespace Swimmers.Game.Content.Art;
 /// </summary>
 public sealed class SharedArt
 {
-    public Mesh SwimmerHead { get; } = SwimmerModel.Head();
     public Mesh SwimmerTail { get; } = SwimmerModel.Tail();
     public Mesh GemMesh { get; } = HazardModels.Gem();
     public Mesh EggMesh { get; } = FinaleModels.Egg(1.4f);

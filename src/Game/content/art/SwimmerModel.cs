@@ -4,21 +4,22 @@ using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Content.Art;
 
-/// <summary>The swimmer: a rounded head, and a tapering tail that only the full-body look shows.</summary>
+/// <summary>The swimmer: a round head, and a tapering tail that only the full-body look shows.</summary>
 public static class SwimmerModel
 {
     public const float HeadRadius = 0.2f;
 
-    /// <summary>The head: a slightly long sphere, its nose along +Z.</summary>
-    public static Mesh Head() => new MeshBuilder()
-        .Add(Primitives.Sphere(HeadRadius, 10, 7), Colour.White, Vector3.Zero, scale: new Vector3(1f, 0.9f, 1.25f))
-        .Build("SwimmerHead");
+    /// <summary>
+    /// The head: a ball drawn on a camera-facing quad, so that a swarm of 500 costs 1000 triangles and stays
+    /// round however close the camera comes.
+    /// </summary>
+    public static SphereRenderer Head(Material material) => new() { Radius = HeadRadius, SharedMaterial = material };
 
     /// <summary>The tail behind the head: three shrinking segments, slightly waved.</summary>
     public static Mesh Tail()
     {
         var builder = new MeshBuilder();
-        float z = -HeadRadius * 1.1f;
+        float z = -HeadRadius * 0.85f;
         float radius = HeadRadius * 0.38f;
         for (int i = 0; i < 3; i++)
         {

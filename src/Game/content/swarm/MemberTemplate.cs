@@ -30,10 +30,10 @@ internal static class MemberTemplate
 
         var body = Child(member, "Body");
         var high = Child(body, "HighMesh");
-        Renderer(high, art.SwimmerHead, art.Swimmer);
-        Renderer(high, art.SwimmerTail, art.Swimmer);
+        high.AddBehaviour(SwimmerModel.Head(art.Swimmer));
+        high.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerTail, SharedMaterial = art.Swimmer });
         var head = Child(body, "HeadMesh");
-        Renderer(head, art.SwimmerHead, art.Swimmer);
+        head.AddBehaviour(SwimmerModel.Head(art.Swimmer));
         head.SetActive(false);
 
         var trailObject = Child(member, "Trail");
@@ -58,7 +58,4 @@ internal static class MemberTemplate
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return child;
     }
-
-    private static void Renderer(SceneObject on, Mesh mesh, Material material) =>
-        on.AddBehaviour(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
 }
