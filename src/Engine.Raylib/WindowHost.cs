@@ -21,6 +21,9 @@ public sealed class WindowHost
     /// <summary>Frame times kept when the run has no frame limit: the last minute or so at 60 frames a second.</summary>
     private const int KeptFrameTimes = 4096;
 
+    /// <summary>What raylib may print of its own: warnings and worse.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private const int MinWidth = 135;
     private const int MinHeight = 240;
 
@@ -117,7 +120,7 @@ public sealed class WindowHost
     {
         using var probe = DisplayProbe.Connect(out string? problem);
         if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(RaylibLogLevel);
         RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!RL.IsWindowReady())

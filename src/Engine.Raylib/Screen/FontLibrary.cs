@@ -49,7 +49,18 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     private FontAtlas Load(string file, int size)
     {
-        var font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        // raylib warns for every accented capital taller than the em square, which is what fonts are like;
+        // a failed load still shows below, in our own words.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        Font font;
+        try
+        {
+            font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        }
+        finally
+        {
+            SetTraceLogLevel(WindowHost.RaylibLogLevel);
+        }
         if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
             return new FontAtlas(font, owned: true);
         _log.Warning($"Could not load the font '{file}' at {size} px; using raylib's built-in font.");
