@@ -38,7 +38,9 @@ internal static class MemberTemplate
 
         var trailObject = Child(member, "Trail");
         trailObject.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
-        var trail = trailObject.AddBehaviour(new TrailRenderer { Time = 0.25f, Width = 0.12f, ColourGradient = TrailGradients.Body });
+        // At the run's 10–12.5 m/s a point every 0.3 m gives about ten points a trail: a smooth streak, and
+        // a third of the ribbons' triangles at the default spacing, which a full swarm of 500 trails feels.
+        var trail = trailObject.AddBehaviour(new TrailRenderer { Time = 0.25f, Width = 0.12f, MinVertexDistance = 0.3f, ColourGradient = TrailGradients.Body });
 
         member.AddBehaviour(new Rnx_Sperm
         {
