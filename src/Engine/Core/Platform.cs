@@ -23,6 +23,7 @@ public sealed class Platform
         {
             Settings = SettingsStore.InMemory(log),
             Analytics = new RecordingAnalyticsClient(),
+            Haptics = new EmulatedHaptics(log),
             Random = new GameRandom(seed),
             Log = log,
         };
@@ -37,6 +38,7 @@ public sealed class Platform
         {
             Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
             Analytics = new FileAnalyticsClient(folder, log),
+            Haptics = new EmulatedHaptics(log),
             Random = new GameRandom(seed),
             Log = log,
             DataFolder = folder,

@@ -1,27 +1,164 @@
+using Swimmers.Engine.Core;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>
-/// A desktop stand-in for a phone's actuator: each effect is a short pulse of a preset strength that fades
-/// out, and every effect played is kept in order so tests can read what the player would have felt.
+/// A desktop stand-in for a phone's actuator. Presets and taps are short pulses that fade out; a continuous
+/// vibration holds its intensity for its duration; an AHAP pattern plays its events over real time. What it
+/// feels like now is <see cref="CurrentAmplitude"/>, the strongest of the three. Everything played is kept in
+/// order (<see cref="Effects"/>, and the presets alone in <see cref="Played"/>) so tests can read what the
+/// player would have felt.
 /// </summary>
 public sealed class EmulatedHaptics : IHapticsDevice
 {
     private const float PulseSeconds = 0.08f;
-    private float _strength;
-    private float _remaining;
 
+    private readonly Log _log;
+    private readonly List<HapticEvent> _pattern = new();
+    private readonly List<HapticEvent> _read = new();
+
+    private float _pulseStrength;
+    private float _pulseRemaining;
+    private float _continuousIntensity;
+    private float _continuousSharpness;
+    private float _continuousRemaining;
+    private float _patternTime;
+    private float _patternLength;
+
+    /// <summary>An actuator that warns about unreadable patterns on <paramref name="log"/> (standard error when null).</summary>
+    public EmulatedHaptics(Log? log = null) => _log = log ?? new Log();
+
+    /// <summary>The operating system this actuator answers it runs; the desktop is neither iOS nor Android.</summary>
+    public HapticsPlatform RunsOn { get; set; } = HapticsPlatform.Desktop;
+
+    /// <summary>The presets played, in order.</summary>
     public List<HapticPreset> Played { get; } = new();
 
-    public float CurrentAmplitude => _remaining <= 0f ? 0f : _strength * (_remaining / PulseSeconds);
+    /// <summary>Every effect played, in order: presets, taps, patterns, continuous vibrations, the updates that reached one, and stops.</summary>
+    public List<HapticEffect> Effects { get; } = new();
+
+    public bool RunsIOS => RunsOn == HapticsPlatform.IOS;
+    public bool RunsAndroid => RunsOn == HapticsPlatform.Android;
+
+    /// <summary>Whether a continuous vibration is running.</summary>
+    public bool ContinuousRunning => _continuousRemaining > 0f;
+
+    /// <summary>The running continuous vibration's intensity, 0 when none runs.</summary>
+    public float ContinuousIntensity => ContinuousRunning ? _continuousIntensity : 0f;
+
+    /// <summary>The running continuous vibration's sharpness, 0 when none runs.</summary>
+    public float ContinuousSharpness => ContinuousRunning ? _continuousSharpness : 0f;
+
+    /// <summary>Whether an AHAP pattern is playing.</summary>
+    public bool PatternPlaying => _pattern.Count > 0;
+
+    public float CurrentAmplitude
+    {
+        get
+        {
+            float pulse = _pulseRemaining <= 0f ? 0f : _pulseStrength * (_pulseRemaining / PulseSeconds);
+            return MathF.Max(pulse, MathF.Max(ContinuousIntensity, PatternAmplitude()));
+        }
+    }
 
     public void PlayPreset(HapticPreset preset, bool fallbackVibration, bool controllerRumble)
     {
         Played.Add(preset);
-        _strength = StrengthOf(preset);
-        _remaining = _strength > 0f ? PulseSeconds : 0f;
+        Effects.Add(new HapticEffect(HapticEffectKind.Preset, Preset: preset));
+        Pulse(StrengthOf(preset));
     }
 
-    public void Advance(float realSeconds) => _remaining = MathF.Max(0f, _remaining - realSeconds);
+    public void PlayTransient(float intensity, float sharpness)
+    {
+        intensity = Unit(intensity);
+        sharpness = Unit(sharpness);
+        Effects.Add(new HapticEffect(HapticEffectKind.Transient, intensity, sharpness));
+        Pulse(intensity);
+    }
+
+    public void PlayPattern(string? ahapText)
+    {
+        var problem = AhapReader.Read(ahapText, _read);
+        if (problem != null)
+        {
+            _log.Warning("Haptic pattern skipped: " + problem + ".");
+            return;
+        }
+        _pattern.Clear();
+        _pattern.AddRange(_read);
+        _patternTime = 0f;
+        _patternLength = 0f;
+        float peak = 0f;
+        foreach (var ev in _pattern)
+        {
+            _patternLength = MathF.Max(_patternLength, ev.Time + (ev.Continuous ? ev.Duration : PulseSeconds));
+            peak = MathF.Max(peak, ev.Intensity);
+        }
+        Effects.Add(new HapticEffect(HapticEffectKind.Pattern, peak, Seconds: _patternLength));
+    }
+
+    public void PlayContinuous(float intensity, float sharpness, float durationSeconds)
+    {
+        _continuousIntensity = Unit(intensity);
+        _continuousSharpness = Unit(sharpness);
+        _continuousRemaining = float.IsFinite(durationSeconds) ? MathF.Max(0f, durationSeconds) : 0f;
+        Effects.Add(new HapticEffect(HapticEffectKind.Continuous, _continuousIntensity, _continuousSharpness, _continuousRemaining));
+    }
+
+    public void UpdateContinuous(float intensity, float sharpness)
+    {
+        if (!ContinuousRunning) return;
+        _continuousIntensity = Unit(intensity);
+        _continuousSharpness = Unit(sharpness);
+        Effects.Add(new HapticEffect(HapticEffectKind.ContinuousUpdate, _continuousIntensity, _continuousSharpness));
+    }
+
+    public void StopPatterns()
+    {
+        _pattern.Clear();
+        _continuousRemaining = 0f;
+        _pulseRemaining = 0f;
+        Effects.Add(new HapticEffect(HapticEffectKind.Stop));
+    }
+
+    public void Advance(float realSeconds)
+    {
+        if (!float.IsFinite(realSeconds) || realSeconds <= 0f) return;
+        _pulseRemaining = MathF.Max(0f, _pulseRemaining - realSeconds);
+        _continuousRemaining = MathF.Max(0f, _continuousRemaining - realSeconds);
+        if (_pattern.Count == 0) return;
+        _patternTime += realSeconds;
+        if (_patternTime >= _patternLength) _pattern.Clear();
+    }
+
+    private void Pulse(float strength)
+    {
+        _pulseStrength = strength;
+        _pulseRemaining = strength > 0f ? PulseSeconds : 0f;
+    }
+
+    /// <summary>The strongest event of the pattern at its current time: a tap fades out like a pulse, a continuous event holds.</summary>
+    private float PatternAmplitude()
+    {
+        float amplitude = 0f;
+        for (int i = 0; i < _pattern.Count; i++)
+        {
+            var ev = _pattern[i];
+            float since = _patternTime - ev.Time;
+            if (since < 0f) continue;
+            if (ev.Continuous)
+            {
+                if (since < ev.Duration) amplitude = MathF.Max(amplitude, ev.Intensity);
+            }
+            else if (since < PulseSeconds)
+            {
+                amplitude = MathF.Max(amplitude, ev.Intensity * (1f - since / PulseSeconds));
+            }
+        }
+        return amplitude;
+    }
+
+    private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     private static float StrengthOf(HapticPreset preset) => preset switch
     {

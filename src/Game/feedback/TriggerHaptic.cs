@@ -1,0 +1,10 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Services;
+
+namespace Swimmers.Game.Feedback;
+
+/// <summary>Plays one preset haptic when scene data calls it; the vibration switch is not asked.</summary>
+public sealed class TriggerHaptic : Behaviour
+{
+    public void triggerHaptic(int type) => Platform.Haptics.PlayPreset((HapticPreset)type, false, false);
+}
