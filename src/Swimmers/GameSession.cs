@@ -38,6 +38,7 @@ public sealed class GameSession
         {
             Settings = files.Settings,
             Analytics = tally,
+            Haptics = files.Haptics,
             Random = files.Random,
             Log = log,
             DataFolder = files.DataFolder,

@@ -29,7 +29,7 @@ public sealed class Platform
         };
     }
 
-    /// <summary>Platform that keep their files in <paramref name="folder"/> (created if missing): settings and analytics.</summary>
+    /// <summary>Platform layers for a session of play, keeping their files in <paramref name="folder"/> (created if missing): settings and analytics; the actuator keeps no record.</summary>
     public static Platform ForDataFolder(string folder, int seed, Log log)
     {
         folder = Path.GetFullPath(folder);
@@ -38,7 +38,7 @@ public sealed class Platform
         {
             Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
             Analytics = new FileAnalyticsClient(folder, log),
-            Haptics = new EmulatedHaptics(log),
+            Haptics = new EmulatedHaptics(log) { KeepsRecord = false },
             Random = new GameRandom(seed),
             Log = log,
             DataFolder = folder,

@@ -37,6 +37,9 @@ public sealed class EmulatedHaptics : IHapticsDevice
     /// <summary>Every effect played, in order: presets, taps, patterns, continuous vibrations, the updates that reached one, and stops.</summary>
     public List<HapticEffect> Effects { get; } = new();
 
+    /// <summary>Whether <see cref="Effects"/> and <see cref="Played"/> are kept; a long session of play has no reader for them.</summary>
+    public bool KeepsRecord { get; init; } = true;
+
     public bool RunsIOS => RunsOn == HapticsPlatform.IOS;
     public bool RunsAndroid => RunsOn == HapticsPlatform.Android;
 
@@ -63,8 +66,8 @@ public sealed class EmulatedHaptics : IHapticsDevice
 
     public void PlayPreset(HapticPreset preset, bool fallbackVibration, bool controllerRumble)
     {
-        Played.Add(preset);
-        Effects.Add(new HapticEffect(HapticEffectKind.Preset, Preset: preset));
+        if (KeepsRecord) Played.Add(preset);
+        Keep(new HapticEffect(HapticEffectKind.Preset, Preset: preset));
         Pulse(StrengthOf(preset));
     }
 
@@ -72,7 +75,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
     {
         intensity = Unit(intensity);
         sharpness = Unit(sharpness);
-        Effects.Add(new HapticEffect(HapticEffectKind.Transient, intensity, sharpness));
+        Keep(new HapticEffect(HapticEffectKind.Transient, intensity, sharpness));
         Pulse(intensity);
     }
 
@@ -94,7 +97,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
             _patternLength = MathF.Max(_patternLength, ev.Time + (ev.Continuous ? ev.Duration : PulseSeconds));
             peak = MathF.Max(peak, ev.Intensity);
         }
-        Effects.Add(new HapticEffect(HapticEffectKind.Pattern, peak, Seconds: _patternLength));
+        Keep(new HapticEffect(HapticEffectKind.Pattern, peak, Seconds: _patternLength));
     }
 
     public void PlayContinuous(float intensity, float sharpness, float durationSeconds)
@@ -102,15 +105,18 @@ public sealed class EmulatedHaptics : IHapticsDevice
         _continuousIntensity = Unit(intensity);
         _continuousSharpness = Unit(sharpness);
         _continuousRemaining = float.IsFinite(durationSeconds) ? MathF.Max(0f, durationSeconds) : 0f;
-        Effects.Add(new HapticEffect(HapticEffectKind.Continuous, _continuousIntensity, _continuousSharpness, _continuousRemaining));
+        Keep(new HapticEffect(HapticEffectKind.Continuous, _continuousIntensity, _continuousSharpness, _continuousRemaining));
     }
 
     public void UpdateContinuous(float intensity, float sharpness)
     {
         if (!ContinuousRunning) return;
-        _continuousIntensity = Unit(intensity);
-        _continuousSharpness = Unit(sharpness);
-        Effects.Add(new HapticEffect(HapticEffectKind.ContinuousUpdate, _continuousIntensity, _continuousSharpness));
+        float newIntensity = Unit(intensity), newSharpness = Unit(sharpness);
+        // Callers push their values every frame; only a change is worth keeping, so the record stays small.
+        if (newIntensity == _continuousIntensity && newSharpness == _continuousSharpness) return;
+        _continuousIntensity = newIntensity;
+        _continuousSharpness = newSharpness;
+        Keep(new HapticEffect(HapticEffectKind.ContinuousUpdate, _continuousIntensity, _continuousSharpness));
     }
 
     public void StopPatterns()
@@ -118,7 +124,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
         _pattern.Clear();
         _continuousRemaining = 0f;
         _pulseRemaining = 0f;
-        Effects.Add(new HapticEffect(HapticEffectKind.Stop));
+        Keep(new HapticEffect(HapticEffectKind.Stop));
     }
 
     public void Advance(float realSeconds)
@@ -167,4 +173,9 @@ public sealed class EmulatedHaptics : IHapticsDevice
         HapticPreset.MediumImpact or HapticPreset.Success => 0.6f,
         _ => 1f,
     };
+
+    private void Keep(in HapticEffect effect)
+    {
+        if (KeepsRecord) Effects.Add(effect);
+    }
 }

@@ -4,6 +4,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Effects;
+using Swimmers.Game.Feedback;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Progression;
@@ -31,6 +32,7 @@ public sealed class GameController : Behaviour
     public static GameController? Instance;
 
     public GameManager? manager;
+    public Ovy_HapticManager? haptic;
     public ReplayStates replayState = ReplayStates.Loop;
     public int currentLevel = 1;
     public int progressedLevels = 1;
@@ -54,6 +56,7 @@ public sealed class GameController : Behaviour
     {
         manager = GetBehaviourInParent<GameManager>();
         ui = manager?.SceneObject.GetBehaviourInChildren<UIController>();
+        haptic = FindInScene<Ovy_HapticManager>();
         if (Time.TargetFrameRate != 60) Time.TargetFrameRate = 60;
         Instance = this;
     }

@@ -1,9 +1,13 @@
 using Swimmers.Engine.Core;
+using Swimmers.Game.Feedback;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Progression;
 
-/// <summary>The root of a scene's game hierarchy: holds the sound and vibration switches and the bonus flag.</summary>
+/// <summary>
+/// The root of a scene's game hierarchy: holds the sound and vibration switches and the bonus flag, and finds
+/// the screens, the game controller and the feedback managers below it.
+/// </summary>
 [RunOrder(-200)]
 public sealed class GameManager : Behaviour
 {
@@ -11,6 +15,7 @@ public sealed class GameManager : Behaviour
 
     public UIController? ui;
     public GameController? gc;
+    public Ovy_HapticManager? hapticManager;
     public bool isBonus;
     public bool canSFX = true;
     public bool canVibrate = true;
@@ -19,6 +24,7 @@ public sealed class GameManager : Behaviour
     {
         ui = SceneObject.GetBehaviourInChildren<UIController>();
         gc = FindInScene<GameController>();
+        hapticManager = SceneObject.GetBehaviourInChildren<Ovy_HapticManager>();
         Instance = this;
     }
 

@@ -36,6 +36,22 @@ public class EmulatedHapticsTests
     }
 
     [Fact]
+    public void Without_a_record_the_effects_are_still_felt_but_nothing_is_kept()
+    {
+        var haptics = new EmulatedHaptics { KeepsRecord = false };
+
+        haptics.PlayPreset(HapticPreset.RigidImpact, false, false);
+        Assert.Equal(1f, haptics.CurrentAmplitude);
+        haptics.PlayContinuous(0.5f, 0.5f, 1f);
+        haptics.UpdateContinuous(0.7f, 0.5f);
+        haptics.Advance(0.5f);
+
+        Assert.Equal(0.7f, haptics.CurrentAmplitude, 3);
+        Assert.Empty(haptics.Played);
+        Assert.Empty(haptics.Effects);
+    }
+
+    [Fact]
     public void The_none_preset_is_felt_as_nothing()
     {
         var haptics = new EmulatedHaptics();

@@ -205,16 +205,17 @@ public class Ovy_HapticManagerTests
     {
         var scene = new HapticsScene();
         scene.Continuous(0.5f, 0.5f, 1f);
+        scene.Haptics.intensity = 0.7f;
         scene.Run(0.25f);
         scene.CanVibrate = false;
         int updates = scene.Count(HapticEffectKind.ContinuousUpdate);
-        Assert.True(updates > 0);
+        Assert.Equal(1, updates);
 
         scene.Haptics.intensity = 0.9f;
         scene.Run(0.25f);
         Assert.Equal(updates, scene.Count(HapticEffectKind.ContinuousUpdate));
         Assert.True(scene.Device.ContinuousRunning);
-        Assert.Equal(0.5f, scene.Device.ContinuousIntensity);
+        Assert.Equal(0.7f, scene.Device.ContinuousIntensity);
 
         // The pattern ends by its own duration; the manager's routine could not stop it and nothing cleared the flag.
         scene.Run(0.6f);
