@@ -29,14 +29,17 @@ internal sealed class SoundSketch
     public SoundSketch Sweep(float start, float duration, float fromHz, float toHz, float amplitude, Envelope envelope)
     {
         var (first, count, life) = Span(start, duration);
-        float ratio = toHz / fromHz;
-        double phase = 0;
+        // An even glide in pitch multiplies the frequency by the same step every sample.
+        float step = MathF.Pow(toHz / fromHz, 1f / (duration * SampleRate));
+        float hz = fromHz;
+        float phase = 0f;
         for (int i = 0; i < count; i++)
         {
             float t = (float)i / SampleRate;
-            float hz = fromHz * MathF.Pow(ratio, t / duration);
-            phase += 2 * Math.PI * hz / SampleRate;
-            _samples[first + i] += amplitude * envelope.At(t, life) * (float)Math.Sin(phase);
+            phase += 2 * MathF.PI * hz / SampleRate;
+            if (phase > 2 * MathF.PI) phase -= 2 * MathF.PI;
+            hz *= step;
+            _samples[first + i] += amplitude * envelope.At(t, life) * MathF.Sin(phase);
         }
         return this;
     }
