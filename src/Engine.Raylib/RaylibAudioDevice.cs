@@ -23,6 +23,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound output; null when there is none (no sound card, as under Xvfb).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!SoundOutputProbe.MayHaveOutput()) return null;
         RL.InitAudioDevice();
         return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }

@@ -52,7 +52,6 @@ public sealed class RaylibAudioDeviceTests
             player.Looping = speaker.AddBehaviour(new AudioSource { Clip = Blip, Volume = 0.2f, Pitch = 1.5f, Loop = true });
         }, 90);
 
-        Console.Error.WriteLine("DEVICE " + player.DeviceName);
         Assert.Contains(player.DeviceName, new[] { "RaylibAudioDevice", "NullAudioDevice" });
         Assert.True(player.OneShotPlaying[0]);
         // Ninety frames at the default 60 a second last far longer than the clip.
