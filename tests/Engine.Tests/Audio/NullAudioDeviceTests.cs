@@ -95,4 +95,16 @@ public class NullAudioDeviceTests
         device.Advance(2f);
         Assert.False(kept.IsPlaying);
     }
+
+    [Fact]
+    public void Advancing_playing_voices_allocates_nothing()
+    {
+        var device = new NullAudioDevice();
+        device.OpenVoice().Play(OneSecond, 1f, 1f, loop: true);
+        device.OpenVoice().Play(OneSecond, 1f, 2f, loop: false);
+        device.Advance(0.01f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) device.Advance(0.01f);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
