@@ -66,7 +66,8 @@ public sealed class WindowHost
     /// <summary>
     /// Opens the window and runs until it is closed or <paramref name="maxFrames"/> frames have run. With
     /// <paramref name="screenshotPath"/>, the last frame (frame <see cref="DefaultScreenshotFrame"/> when no
-    /// count is given) is saved there as a PNG. The window closes, GPU resources are freed and the runtime is
+    /// count is given) is saved there as a PNG. Sound plays through raylib when a sound output opens, else
+    /// silently. The window and the sound output close, GPU and sound resources are freed and the runtime is
     /// shut down on the way out. Returns the number of frames run.
     /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
@@ -89,6 +90,10 @@ public sealed class WindowHost
         Open();
         var scene = new RaylibRenderer();
         SceneRenderer = scene;
+        var previousAudio = Runtime.Platform.Audio;
+        // Without a sound output (no sound card, as under Xvfb) the game plays on the silent device.
+        var audio = RaylibAudioDevice.TryOpen();
+        if (audio != null) Runtime.Platform.Audio = audio;
         try
         {
             Runtime.Renderer = new CompositeRenderer(Passes(scene));
@@ -100,6 +105,8 @@ public sealed class WindowHost
             Runtime.Shutdown();
             Runtime.Renderer = previousRenderer;
             Runtime.InputSource = previousInput;
+            Runtime.Platform.Audio = previousAudio;
+            audio?.Dispose();
             scene.Dispose();
             // Passes hold GPU resources (fonts, textures) that must go before the GL context does.
             foreach (var pass in Options.ExtraPasses)

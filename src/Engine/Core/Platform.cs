@@ -1,3 +1,4 @@
+using Swimmers.Engine.Audio;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 
@@ -11,6 +12,9 @@ public sealed class Platform
     public IHapticsDevice Haptics { get; init; } = new EmulatedHaptics();
     public GameRandom Random { get; init; } = new(0);
     public Log Log { get; init; } = new();
+
+    /// <summary>The sound output; a window host swaps in real sound while it runs.</summary>
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
 
     /// <summary>The folder the game keeps its files in; null when nothing is kept on disk.</summary>
     public string? DataFolder { get; init; }
@@ -50,6 +54,7 @@ public sealed class Platform
         Haptics.Advance(realSeconds);
         Settings.FlushIfChanged();
         Analytics.DispatchCallbacks();
+        Audio.Advance(realSeconds);
     }
 
     internal void Shutdown()

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Swimmers.Engine.Audio;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>
+/// Sound through raylib's audio device. Each clip becomes one raylib sound the first time it plays, kept
+/// until the device closes; each voice plays its own alias of it, so two sources can play one clip at once.
+/// Raylib plays a sound once, so a looping voice is restarted when its sound has ended. Main thread only.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private const int BitsPerSample = 16;
+    private const float Pcm16Full = short.MaxValue;
+
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly List<RaylibAudioVoice> _voices = new();
+    private bool _disposed;
+
+    private RaylibAudioDevice() { }
+
+    /// <summary>Opens the default sound output; null when there is none (no sound card, as under Xvfb).</summary>
+    public static RaylibAudioDevice? TryOpen()
+    {
+        if (!SoundOutputProbe.MayHaveOutput()) return null;
+        RL.InitAudioDevice();
+        return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+    }
+
+    public IAudioVoice OpenVoice()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var voice = new RaylibAudioVoice(this);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Advance(float realSeconds)
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Advance();
+    }
+
+    /// <summary>Frees every voice and sound, then closes raylib's audio device.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Aliases share their clip's samples, so they go before the sounds they were made from.
+        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Release();
+        foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
+        _sounds.Clear();
+        RL.CloseAudioDevice();
+    }
+
+    /// <summary>The clip's raylib sound, made from its samples the first time it is asked for.</summary>
+    internal Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        sound = Load(clip);
+        _sounds.Add(clip, sound);
+        return sound;
+    }
+
+    internal void Forget(RaylibAudioVoice voice) => _voices.Remove(voice);
+
+    /// <summary>Raylib copies the wave's samples into the sound, so the 16-bit copy only lives for the call.</summary>
+    private static Sound Load(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * Pcm16Full);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = BitsPerSample,
+                Channels = 1,
+                Data = data,
+            };
+            return RL.LoadSoundFromWave(wave);
+        }
+    }
+}

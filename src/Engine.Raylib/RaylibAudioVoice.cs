@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Swimmers.Engine.Audio;
+using RL = Raylib_cs.Raylib;
+
+namespace Swimmers.Engine.Raylib;
+
+/// <summary>One source's slot on the <see cref="RaylibAudioDevice"/>: an alias of each clip it has played.</summary>
+internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
+{
+    private readonly Dictionary<AudioClip, Sound> _aliases = new();
+    private Sound _sound;
+    private bool _hasSound;
+    private bool _playing;
+    private bool _loop;
+
+    // Between a looping sound's end and its restart in the next advance, it still counts as playing.
+    public bool IsPlaying => _playing && (_loop || RL.IsSoundPlaying(_sound));
+
+    public float Volume
+    {
+        set { if (_hasSound) RL.SetSoundVolume(_sound, value); }
+    }
+
+    public float Pitch
+    {
+        set { if (_hasSound) RL.SetSoundPitch(_sound, value); }
+    }
+
+    public bool Loop
+    {
+        set => _loop = value;
+    }
+
+    public void Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Stop();
+        _sound = AliasOf(clip);
+        _hasSound = true;
+        _loop = loop;
+        RL.SetSoundVolume(_sound, volume);
+        RL.SetSoundPitch(_sound, pitch);
+        RL.PlaySound(_sound);
+        _playing = true;
+    }
+
+    public void Stop()
+    {
+        if (_playing) RL.StopSound(_sound);
+        _playing = false;
+    }
+
+    public void Release()
+    {
+        Stop();
+        foreach (var alias in _aliases.Values) RL.UnloadSoundAlias(alias);
+        _aliases.Clear();
+        _hasSound = false;
+        device.Forget(this);
+    }
+
+    internal void Advance()
+    {
+        if (!_playing || RL.IsSoundPlaying(_sound)) return;
+        if (_loop) RL.PlaySound(_sound);
+        else _playing = false;
+    }
+
+    private Sound AliasOf(AudioClip clip)
+    {
+        if (_aliases.TryGetValue(clip, out var alias)) return alias;
+        alias = RL.LoadSoundAlias(device.SoundOf(clip));
+        _aliases.Add(clip, alias);
+        return alias;
+    }
+}
