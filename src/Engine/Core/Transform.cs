@@ -24,6 +24,18 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent => _parent;
+
+    /// <summary>The topmost transform of this one's hierarchy: itself when it has no parent.</summary>
+    public Transform Root
+    {
+        get
+        {
+            var root = this;
+            while (root._parent != null) root = root._parent;
+            return root;
+        }
+    }
+
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 

@@ -1,5 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Effects;
 
@@ -18,6 +19,9 @@ public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 
     /// <summary>The meshes and materials every scene shares.</summary>
     public SharedArt Art { get; } = new();
+
+    /// <summary>The sound clips every scene's audio manager holds, synthesised once.</summary>
+    public SoundLibrary Sounds { get; } = new();
 
     /// <summary>The level file of level scene <paramref name="number"/> (1-based).</summary>
     public LevelDefinition Level(int number) => _levels[number - 1];

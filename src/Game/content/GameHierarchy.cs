@@ -6,7 +6,10 @@ using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Content;
 
-/// <summary>The root every scene shares: the game manager, with the haptics manager, the game controller and the screens below it.</summary>
+/// <summary>
+/// The root every scene shares: the game manager, with the haptics manager, the audio manager, the game
+/// controller and the screens below it.
+/// </summary>
 internal static class GameHierarchy
 {
     /// <summary>The first level scene teaches steering: closing its start screen brings up the guide.</summary>
@@ -17,6 +20,7 @@ internal static class GameHierarchy
         var root = scene.Create("GameManager");
         var manager = root.AddBehaviour<GameManager>();
         HapticPatterns.AssignTo(root.AddBehaviour<Ovy_HapticManager>());
+        AudioManagerBuilder.Build(root, content.Sounds);
 
         var controllerObject = new SceneObject("GameController");
         controllerObject.Transform.SetParent(root.Transform);

@@ -16,6 +16,7 @@ public sealed class GameManager : Behaviour
     public UIController? ui;
     public GameController? gc;
     public Ovy_HapticManager? hapticManager;
+    public Ovy_AudioManager? audioManager;
     public bool isBonus;
     public bool canSFX = true;
     public bool canVibrate = true;
@@ -25,6 +26,7 @@ public sealed class GameManager : Behaviour
         ui = SceneObject.GetBehaviourInChildren<UIController>();
         gc = FindInScene<GameController>();
         hapticManager = SceneObject.GetBehaviourInChildren<Ovy_HapticManager>();
+        audioManager = SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
         Instance = this;
     }
 

@@ -5,6 +5,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;
+using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Screens;
@@ -30,6 +31,7 @@ public sealed class UIController : Behaviour
 
     public GameManager? manager;
     public GameController? gc;
+    public Ovy_AudioManager? audioManager;
     public SceneObject? levelCompleteScorePanel;
     public SceneObject? levelCompleteStarsPanel;
     public SceneObject? gameOverPanel;
@@ -83,6 +85,7 @@ public sealed class UIController : Behaviour
     {
         manager = GetBehaviourInParent<GameManager>();
         gc = manager?.SceneObject.GetBehaviourInChildren<GameController>();
+        audioManager = Transform.Root.SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
         Instance = this;
     }
 

@@ -29,6 +29,22 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_root_is_the_topmost_ancestor_and_follows_a_reparenting()
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+
+        Assert.Same(top.Transform, leaf.Transform.Root);
+        Assert.Same(top.Transform, top.Transform.Root);
+
+        middle.Transform.SetParent(null);
+        Assert.Same(middle.Transform, leaf.Transform.Root);
+    }
+
+    [Fact]
     public void Setting_world_position_and_reparenting_keep_the_world_pose()
     {
         var parent = new SceneObject("p");

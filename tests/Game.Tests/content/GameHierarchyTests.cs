@@ -24,4 +24,24 @@ public class GameHierarchyTests
         Assert.Same(play.Game.Manager, haptics.manager);
         Assert.All(new[] { haptics.stampAHAP, haptics.starsAHAP, haptics.moneyAHAP, haptics.splashAHAP }, text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(GameContent.LevelSceneCount + 1)]
+    public void Every_scene_has_one_audio_manager_with_its_clips_which_the_manager_and_the_screens_find(int sceneIndex)
+    {
+        var play = new LevelPlay(LevelPlay.ShippedLevels(), firstScene: sceneIndex);
+        var found = new List<Ovy_AudioManager>();
+        play.Game.Runtime.ActiveScene.FindBehaviours(found, includeInactive: true);
+
+        var audio = Assert.Single(found);
+        Assert.Same(audio, play.Game.Manager.audioManager);
+        Assert.Same(play.Game.Manager, audio.manager);
+        Assert.NotNull(audio.effects);
+        Assert.NotNull(audio.gameplay);
+        Assert.NotSame(audio.effects, audio.gameplay);
+        Assert.Same(play.Content.Sounds.Ripple, audio.rippleClip);
+        if (sceneIndex != 0) Assert.Same(audio, play.Game.Ui.audioManager); // the start-up scene has no screens
+    }
 }
