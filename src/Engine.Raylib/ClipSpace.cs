@@ -34,7 +34,12 @@ public static class ClipSpace
             0f, 0f, 2f * far * near / depth, 0f);
     }
 
-    /// <summary>World to clip space for the camera: <see cref="View"/> then <see cref="Projection"/>.</summary>
-    public static Matrix4x4 ViewProjection(Camera camera) =>
-        View(camera) * Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+    /// <summary>World to clip space for the camera: <see cref="View"/> then <see cref="Projection"/>, then the camera's <see cref="Camera.ViewShake"/>.</summary>
+    public static Matrix4x4 ViewProjection(Camera camera)
+    {
+        var viewProjection = View(camera) * Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        var shake = camera.ViewShake;
+        // A clip-space shift by w × shake moves every point by the same fraction of the picture.
+        return shake == Vector2.Zero ? viewProjection : viewProjection * Matrix4x4.CreateTranslation(shake.X, shake.Y, 0f);
+    }
 }

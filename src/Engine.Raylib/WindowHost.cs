@@ -159,6 +159,8 @@ public sealed class WindowHost
                 appliedRate = rate;
             }
 
+            if (Options.HapticShake && Runtime.MainCamera is { } camera)
+                camera.ViewShake = Raylib.HapticShake.Offset(Runtime.Platform.Haptics.CurrentAmplitude, frames);
             RL.BeginDrawing();
             Runtime.Step(Options.FixedFrameSeconds ?? RL.GetFrameTime());
             frames++;

@@ -23,6 +23,12 @@ public sealed record WindowOptions
     /// <summary>Draws the frame-rate line in the top-left corner.</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>
+    /// The picture trembles gently while the haptics actuator vibrates (see <see cref="HapticShake"/>): the host
+    /// sets the main camera's view shake before every frame.
+    /// </summary>
+    public bool HapticShake { get; init; } = true;
+
     /// <summary>When set, every frame advances the game by this much, however long it took: repeatable runs.</summary>
     public float? FixedFrameSeconds { get; init; }
 

@@ -20,6 +20,7 @@ public static class CommandLine
                 case "--reset": options = options with { Reset = true }; break;
                 case "--check-levels": options = options with { CheckLevels = true }; break;
                 case "--bench": options = options with { Bench = true }; break;
+                case "--no-shake": options = options with { NoShake = true }; break;
                 case "--frames":
                     if (!TryCount(args, ref i, 1, out int frames, out error)) return false;
                     options = options with { Frames = frames };

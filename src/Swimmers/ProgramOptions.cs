@@ -9,6 +9,7 @@ public sealed record ProgramOptions
     public bool Reset { get; init; }
     public bool CheckLevels { get; init; }
     public bool Bench { get; init; }
+    public bool NoShake { get; init; }
     public int? Frames { get; init; }
     public int? Levels { get; init; }
     public int Seed { get; init; }
@@ -30,6 +31,7 @@ public sealed record ProgramOptions
           --scene N           open scene index N directly (development)
           --data-dir DIR      keep saved data in DIR
           --reset             forget saved progress and settings before starting
+          --no-shake          window: keep the picture still when the game would vibrate
           --screenshot FILE   window: save frame N (--frames, default 60) to FILE and quit
           --check-levels      validate every level file and exit (1 on a problem)
           --levels-dir DIR    read the level files from DIR instead of the shipped ones

@@ -17,6 +17,7 @@ internal static class WindowRun
         {
             ExtraPasses = [effects, screen],
             ShowFrameRate = true,
+            HapticShake = !options.NoShake,
             Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
             // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
             FixedFrameSeconds = options.Bot ? Engine.Core.HeadlessHost.DefaultFrameSeconds : null,

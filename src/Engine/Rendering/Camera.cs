@@ -12,6 +12,12 @@ public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// Shifts the picture by this much, in fractions of the view's half-width and half-height, without moving
+    /// the camera: a shake that leaves aiming and <see cref="WorldToScreenPoint"/> alone. Zero by default.
+    /// </summary>
+    public Vector2 ViewShake { get; set; }
     /// <summary>Nothing nearer than this distance along the view direction is drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
 

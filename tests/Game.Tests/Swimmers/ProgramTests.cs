@@ -47,7 +47,7 @@ public class ProgramTests : IDisposable
     {
         var (code, stdout, _) = ProgramRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--reset", "--screenshot", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--reset", "--no-shake", "--screenshot", "--help" })
             Assert.Contains(option, stdout);
     }
 

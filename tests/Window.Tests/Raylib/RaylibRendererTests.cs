@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Rendering;
 using Swimmers.Window.Tests.Infrastructure;
 
@@ -215,6 +216,26 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
         Pixels.Near(new Colour(0f, 1f, 1f), p, 2, "left of the scrolled sprite");
         Pixel(image, camera, right + r, out p);
         Pixels.Near(new Colour(1f, 1f, 0f), p, 2, "right of the scrolled sprite");
+    }
+
+    [WindowFact]
+    public void A_view_shake_moves_the_picture_by_its_fraction_of_the_half_width_without_moving_the_camera()
+    {
+        var centre = new Vector3(0f, 0f, 6f);
+        Camera camera = null!;
+        string path = TestOutput.Screenshot("view-shake");
+
+        TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, Vector3.Zero, centre, Colour.Black);
+            camera.ViewShake = new Vector2(0.2f, 0f);
+            SceneParts.AddMesh(s, "Marker", Primitives.Box(new Vector3(0.3f, 0.3f, 0.3f)), Flat(Colour.White), centre);
+        }, 10, path, new WindowOptions { HapticShake = false }); // the host would set the shake itself
+        var image = PngImage.Load(path);
+        var at = camera.WorldToScreenPoint(centre);
+
+        Pixels.Near(Colour.Black, image.AtScreenPoint(at.X, at.Y), 2, "where the marker stands when still");
+        Pixels.Near(Colour.White, image.AtScreenPoint(at.X + 0.2f * image.Width / 2f, at.Y), 2, "a fifth of the half-width to the right");
     }
 
     [WindowFact]

@@ -168,6 +168,30 @@ public sealed class WindowHostTests
         Assert.Equal(400f / 700f, last.Aspect, 4);
     }
 
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_actuator_vibrates_the_camera_shakes_unless_shaking_is_off(bool shake)
+    {
+        var shakes = new List<Vector2>();
+        Camera camera = null!;
+
+        TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Colour.Black);
+            s.Create("Probe").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                shakes.Add(camera.ViewShake);
+                // A strong tap every few frames, as the swarm's pulse gives when members die.
+                if (p.Frame % 6 == 1) p.Runtime.Platform.Haptics.PlayPreset(Engine.Services.HapticPreset.RigidImpact, false, false);
+            };
+        }, 60, options: new WindowOptions { HapticShake = shake });
+
+        Assert.Equal(Vector2.Zero, shakes[0]); // nothing vibrated before the first frame
+        if (shake) Assert.Contains(shakes, v => v.Length() > HapticShake.MaxShift * 0.3f);
+        else Assert.All(shakes, v => Assert.Equal(Vector2.Zero, v));
+    }
+
     [WindowFact(NeedsXdotool = true)]
     public void F11_toggles_full_screen_and_back()
     {
