@@ -26,6 +26,8 @@ public sealed class UIController : Behaviour
     /// <summary>How long the guide button stays up, and how long its closing animation is given, in game seconds.</summary>
     public const float GuideShownSeconds = 10f;
     public const float GuideCloseSeconds = 0.5f;
+    public const float CountingFontSize = 70f;
+    public const float CountedFontSize = 60f;
 
     public static UIController? Instance;
 
@@ -111,6 +113,32 @@ public sealed class UIController : Behaviour
     {
         if (levelText != null) levelText.Text = "Level " + Digits(gc!.progressedLevels);
         if (totalMoneyTxt != null) totalMoneyTxt.Text = Digits(gc!.currentMoney);
+    }
+
+    public void IncrementMoney(int income)
+    {
+        gc!.UpdateScore(income);
+        // The deed score, not the money: the label shows what the score became.
+        totalMoneyTxt!.Text = Thousands(gc.currentScore);
+    }
+
+    /// <summary>A timed routine for the caller to start: the money label counts from <paramref name="curMoney"/> by <paramref name="income"/>, easing out over a second.</summary>
+    public IEnumerator UpdateTotalMoney(int curMoney, int income, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        float t = 0f;
+        totalMoneyTxt!.FontSize = CountingFontSize;
+        do
+        {
+            t += Time.DeltaTime;
+            float value = Numeric.Lerp(curMoney, curMoney + (float)income, MathF.Sin(t * 90f * 0.017453292f));
+            totalMoneyTxt.Text = Thousands((int)value);
+            yield return null;
+        }
+        while (t < 1f);
+        totalMoneyTxt.FontSize = CountedFontSize;
+        // The controller's amount, not the count's: a clamped purse ends on what was kept.
+        totalMoneyTxt.Text = Thousands(gc!.currentMoney);
     }
 
     public void ActivateGuideButton()
@@ -216,4 +244,6 @@ public sealed class UIController : Behaviour
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Thousands(int value) => Digits(value) + "K";
 }

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Swimmers.Engine.Storage;
+using Swimmers.Game.Progression;
+using Swimmers.Game.Screens;
+
+namespace Swimmers.Game.Tests.Screens;
+
+/// <summary>The money label's counter and the deed-score increment.</summary>
+public class UIControllerMoneyTests
+{
+    private static GameFixture Level(int money, int score = 0) =>
+        new(GameFixture.SpineScenes(10), s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 2);
+            s.SetInt(SavedKeys.CurrentMoney, money);
+            s.SetInt(SavedKeys.CurrentScore, score);
+        }, firstScene: 2);
+
+    private static int Shown(string text)
+    {
+        Assert.EndsWith("K", text);
+        return int.Parse(text[..^1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_purchase_counts_the_label_down_easing_out_over_a_second_then_shows_the_purse()
+    {
+        var game = Level(money: 900);
+        var ui = game.Ui;
+        game.Controller.UpdateMoney(-300);
+        var counter = ui.StartRoutine(ui.UpdateTotalMoney(900, -300, 0f));
+        var counts = new List<int>();
+
+        int frames = 0;
+        while (counter.IsRunning && frames < 200)
+        {
+            game.Host.Step();
+            frames++;
+            if (!counter.IsRunning) break;
+            Assert.Equal(UIController.CountingFontSize, ui.totalMoneyTxt!.FontSize);
+            counts.Add(Shown(ui.totalMoneyTxt.Text));
+        }
+
+        Assert.InRange(frames, game.Host.FramesFor(1f), game.Host.FramesFor(1f) + 2);
+        for (int i = 1; i < counts.Count; i++) Assert.True(counts[i] <= counts[i - 1], $"the count rose at frame {i}: {counts[i - 1]} → {counts[i]}");
+        Assert.InRange(counts[0], 600, 899);
+        // Easing out: at half time most of the way is already behind.
+        Assert.True(counts[counts.Count / 2] < 750, $"halfway the label read {counts[counts.Count / 2]}K");
+        Assert.Equal("600K", ui.totalMoneyTxt!.Text);
+        Assert.Equal(UIController.CountedFontSize, ui.totalMoneyTxt.FontSize);
+    }
+
+    [Fact]
+    public void With_no_delay_the_count_still_starts_on_the_next_frame()
+    {
+        var game = Level(money: 900);
+        var ui = game.Ui;
+        string before = ui.totalMoneyTxt!.Text;
+        float size = ui.totalMoneyTxt.FontSize;
+
+        ui.StartRoutine(ui.UpdateTotalMoney(900, -300, 0f));
+        Assert.Equal((before, size), (ui.totalMoneyTxt.Text, ui.totalMoneyTxt.FontSize));
+
+        game.Host.Step();
+        Assert.Equal(UIController.CountingFontSize, ui.totalMoneyTxt.FontSize);
+    }
+
+    [Fact]
+    public void The_label_ends_on_the_purse_the_controller_kept_not_on_the_count()
+    {
+        var game = Level(money: 99990);
+        game.Controller.UpdateMoney(100); // clamped to the purse limit
+        game.Ui.StartRoutine(game.Ui.UpdateTotalMoney(99990, 100, 0f));
+
+        game.Host.Run(game.Host.FramesFor(1.2f));
+
+        Assert.Equal("99999K", game.Ui.totalMoneyTxt!.Text);
+    }
+
+    [Theory]
+    [InlineData(18, 5, 20)]
+    [InlineData(0, -3, -3)]
+    [InlineData(-19, -4, -20)]
+    public void Incrementing_money_moves_the_deed_score_and_shows_it_on_the_money_label(int score, int income, int expected)
+    {
+        var game = Level(money: 40, score: score);
+
+        game.Ui.IncrementMoney(income);
+
+        Assert.Equal(expected, game.Controller.currentScore);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture) + "K", game.Ui.totalMoneyTxt!.Text);
+    }
+}
