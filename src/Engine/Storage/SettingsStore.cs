@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Swimmers.Engine.Core;
 
@@ -159,12 +158,9 @@ public sealed class SettingsStore
 
     private void MoveAside(string path, string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.bad-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            string aside = BrokenFile.MoveAside(path);
             _log.Warning($"Settings file '{path}' could not be used ({problem}); it was moved to '{aside}' and settings start empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

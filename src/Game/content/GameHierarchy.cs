@@ -1,6 +1,7 @@
 using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.Screens;
+using Swimmers.Game.Content.Shop;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;
 
@@ -8,7 +9,7 @@ namespace Swimmers.Game.Content;
 
 /// <summary>
 /// The root every scene shares: the game manager, with the haptics manager, the audio manager, the game
-/// controller and the screens below it.
+/// controller, and the screens with the skin shop below it.
 /// </summary>
 internal static class GameHierarchy
 {
@@ -31,7 +32,8 @@ internal static class GameHierarchy
         {
             // The end scene opens on its own end screen, never on the start screen.
             bool startScreen = scene.Name != GameContent.EndSceneName;
-            GameScreens.Build(root.Transform, controller, startScreen, guideOnStart: scene.BuildIndex == GuideSceneIndex);
+            var ui = GameScreens.Build(root.Transform, controller, startScreen, guideOnStart: scene.BuildIndex == GuideSceneIndex);
+            ShopBuilder.Build(root.Transform, ui, content.Art);
         }
         return (manager, controller);
     }

@@ -208,8 +208,12 @@ public sealed class UIController : Behaviour
 
     public void DeactivateActionsPanel() => actionsPanel!.SetActive(false);
 
-    /// <summary>Shows the skin shop. Filling it with skins comes with the shop itself.</summary>
-    public void ActivateShopPanel() => shopPanel!.SetActive(true);
+    /// <summary>Shows the skin shop and has the scene's shop fill it with its skins.</summary>
+    public void ActivateShopPanel()
+    {
+        shopPanel!.SetActive(true);
+        Shop.ShopManager.Instance?.PopulateSkins();
+    }
 
     /// <summary>Reloading the level closes the shop with everything else and starts afresh with the skin it equipped.</summary>
     public void DeactivateShopPanel() => GameController.Instance!.RestartLevel();

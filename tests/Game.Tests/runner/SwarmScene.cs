@@ -83,6 +83,10 @@ internal sealed class SwarmScene
     private static void BuildLevel(Scene s, GameContent content, float startUnits, Action<Scene>? road, bool deathEffect)
     {
         GameHierarchy.Build(s, content, withScreens: true);
+        // The test swarm keeps its own colours: the shop would paint the equipped skin over them.
+        var shop = s.FindBehaviour<ShopManager>(includeInactive: true)!;
+        shop.onLoad = null;
+        shop.onEquip = null;
 
         var upgrades = s.Create("Upgrades").AddBehaviour<UpgradeController>();
         upgrades.u_startUnits = new UpgradeData { upgradeValue = [startUnits], upgradeCosts = [0f] };

@@ -1,17 +1,21 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Game.Screens;
+using Swimmers.Game.Shop;
 using static Swimmers.Game.Content.Screens.Widgets;
 
 namespace Swimmers.Game.Content.Screens;
 
 /// <summary>
-/// The skin shop's card: the title, the list the shop fills with its skins (named "SkinList"), a note for
-/// while it is empty, and the close button, which restarts the level with whatever skin was equipped.
+/// The skin shop's card: the title, the list the shop fills with its skins (named "SkinList"), laid out as a
+/// grid, and the close button, which restarts the level with whatever skin was equipped.
 /// </summary>
 internal static class ShopPanel
 {
     public const string ListName = "SkinList";
+
+    /// <summary>The list's path below the panel.</summary>
+    public const string ListPath = "Card/" + ListName;
 
     public static void Build(Transform canvas, UIController ui)
     {
@@ -21,7 +25,7 @@ internal static class ShopPanel
         Text(Node(card, "Title", Top, new Vector2(0f, -140f), new Vector2(840f, 130f)), "Skins", Palette.HeadingSize, Palette.Text);
         var list = Node(card, ListName, Centre, new Vector2(0f, 30f), new Vector2(840f, 820f));
         Paint(list, Palette.PanelInset, radius: 44f);
-        Text(Node(card, "EmptyNote", Centre, new Vector2(0f, 30f), new Vector2(800f, 90f)), "No skins yet", Palette.BodySize, Palette.MutedText, bold: false);
+        list.AddBehaviour(new SkinGrid { columns = 3, cellSize = new Vector2(270f, 380f), topPadding = 20f });
         PillButton(card, "CloseButton", Bottom, new Vector2(0f, 150f), new Vector2(560f, 160f), Palette.Primary, "Close", ui.DeactivateShopPanel);
     }
 }

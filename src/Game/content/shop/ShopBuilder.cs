@@ -1,0 +1,27 @@
+using Swimmers.Engine.Core;
+using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.Screens;
+using Swimmers.Game.Screens;
+using Swimmers.Game.Shop;
+
+namespace Swimmers.Game.Content.Shop;
+
+/// <summary>The scene's skin shop, below the game manager: it fills the shop panel's list and paints the swimmers with the skin in use.</summary>
+internal static class ShopBuilder
+{
+    public static ShopManager Build(Transform root, UIController ui, SharedArt art)
+    {
+        var obj = new SceneObject("ShopManager");
+        obj.Transform.SetParent(root, worldPositionStays: false);
+        var shop = obj.AddBehaviour(new ShopManager
+        {
+            inventory = SkinCatalogue.Inventory(),
+            skinHolderTemplate = SkinHolderTemplate.Create(),
+            skinsContentHolder = ui.shopPanel!.Transform.Find(ShopPanel.ListPath)!.SceneObject,
+        });
+        var painter = new SkinPainter(shop, art.Swimmer, art.SwimmerColour);
+        shop.onLoad = painter.Apply;
+        shop.onEquip = painter.Apply;
+        return shop;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Screen;
+using Swimmers.Engine.Storage;
+
+namespace Swimmers.Game.Shop;
+
+/// <summary>
+/// The inventory file: one compact JSON object, replaced whole and atomically. The file is the player's to
+/// break, so nothing in it can crash the game: a file that cannot be used is moved aside with one warning and
+/// the shop keeps the scene's skins.
+/// </summary>
+public sealed class InventoryFile
+{
+    public const string FileName = "InventoryData.json";
+
+    /// <summary>More skins than any shop list could show: a file listing more is not an inventory.</summary>
+    public const int MaxSkins = 100;
+
+    /// <summary>A real inventory is a few hundred bytes; anything past this is not read at all.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Converters =
+        {
+            new SkinImageConverter(),
+            new UnboundWidgetConverter<ScreenButton>(),
+            new UnboundWidgetConverter<ScreenImage>(),
+            new UnboundWidgetConverter<TextLabel>(),
+        },
+    };
+
+    private readonly Log _log;
+    private bool _writable = true;
+    private bool _writeFailing;
+
+    public InventoryFile(string path, Log log)
+    {
+        Path = path;
+        _log = log;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The inventory the file holds; null when there is no file or it cannot be used.</summary>
+    public ShopInventory? Read()
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxBytes) return SetAside($"it is {info.Length} bytes long, far more than an inventory");
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not broken: keep the file as it is and write nothing over it this run.
+            _writable = false;
+            _log.Warning($"Inventory file '{Path}' could not be read ({e.Message}); the shop shows its own skins and saves nothing this run.");
+            return null;
+        }
+
+        var inventory = Parse(bytes, out string? problem);
+        if (inventory == null) return SetAside(problem!);
+        if ((uint)inventory.equippedIndex >= (uint)inventory.p_Skins.Length)
+        {
+            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead.");
+            inventory.equippedIndex = 0;
+        }
+        return inventory;
+    }
+
+    /// <summary>Replaces the file with <paramref name="inventory"/>. A failed write warns once and is tried again on the next call.</summary>
+    public void Write(ShopInventory inventory)
+    {
+        if (!_writable) return;
+        try
+        {
+            AtomicFile.WriteAllText(Path, Serialize(inventory));
+            _writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing) _log.Warning($"Inventory could not be saved to '{Path}' ({e.Message}); it is tried again at the next purchase.");
+            _writeFailing = true;
+        }
+    }
+
+    /// <summary>The file's text for <paramref name="inventory"/>.</summary>
+    public static string Serialize(ShopInventory inventory) => JsonSerializer.Serialize(inventory, Options);
+
+    /// <summary>The inventory in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
+    public static ShopInventory? Parse(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
+        ShopInventory? inventory;
+        try
+        {
+            inventory = JsonSerializer.Deserialize<ShopInventory>(bytes, Options);
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not an inventory: " + e.Message;
+            return null;
+        }
+        problem = inventory == null ? "it holds null" : Check(inventory.p_Skins);
+        return problem == null ? inventory : null;
+    }
+
+    private static string? Check(ShopItem[]? skins)
+    {
+        if (skins == null || skins.Length == 0) return "it lists no skins";
+        if (skins.Length > MaxSkins) return $"it lists {skins.Length} skins, more than the {MaxSkins} a shop holds";
+        for (int i = 0; i < skins.Length; i++)
+        {
+            var skin = skins[i];
+            if (skin == null) return $"skin {i} is null";
+            if (skin.itemName == null) return $"skin {i} has no name";
+            if (skin.itemPrice < 0) return $"skin {i} has a negative price ({skin.itemPrice})";
+        }
+        return null;
+    }
+
+    private ShopInventory? SetAside(string problem)
+    {
+        try
+        {
+            string aside = BrokenFile.MoveAside(Path);
+            _log.Warning($"Inventory file '{Path}' could not be used ({problem}); it was moved to '{aside}' and the shop shows its own skins.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log.Warning($"Inventory file '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); the shop shows its own skins and saves nothing this run, so the file is kept.");
+        }
+        return null;
+    }
+}
