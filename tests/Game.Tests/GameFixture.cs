@@ -11,10 +11,16 @@ namespace Swimmers.Game.Tests;
 /// <summary>A headless runtime over a scene list, with an in-memory store and recorded analytics.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(SceneList scenes, Action<Engine.Storage.SettingsStore>? seed = null, int firstScene = 0)
+    /// <param name="dataFolder">Keeps the game's files there, as a session of play does; null keeps nothing on disk.</param>
+    public GameFixture(SceneList scenes, Action<Engine.Storage.SettingsStore>? seed = null, int firstScene = 0, string? dataFolder = null)
     {
         // Errors the loop survives are kept, so a failing test can say what went wrong.
-        Platform = Platform.InMemory(log: new Log((level, message) => { if (level == LogLevel.Error) Errors.Add(message); }));
+        var log = new Log((level, message) =>
+        {
+            if (level == LogLevel.Error) Errors.Add(message);
+            else if (level == LogLevel.Warning) Warnings.Add(message);
+        });
+        Platform = dataFolder == null ? Platform.InMemory(log: log) : Platform.ForDataFolder(dataFolder, 0, log);
         seed?.Invoke(Platform.Settings);
         Runtime = new Runtime(scenes, Platform);
         Host = new HeadlessHost(Runtime);
@@ -24,6 +30,7 @@ internal sealed class GameFixture
 
     public Platform Platform { get; }
     public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public RecordingAnalyticsClient Analytics => (RecordingAnalyticsClient)Platform.Analytics;
