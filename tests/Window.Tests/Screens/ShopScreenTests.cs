@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Swimmers.Window.Tests.Infrastructure;
+using static Swimmers.Window.Tests.Screens.ScreenPoints;
+
+namespace Swimmers.Window.Tests.Screens;
+
+/// <summary>The real program in a window: the shop opened from the start screen, and a skin bought with a click.</summary>
+public sealed class ShopScreenTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "swimmers-shop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_click_on_a_skin_in_the_shop_buys_it_wears_it_and_keeps_it()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{"currentLevel":1,"progressedLevels":1,"currentMoney":400,"LastScene":1}""");
+        string shot = TestOutput.Screenshot("shop-after-purchase");
+        using (var game = GameProcess.Start(_dataDir, 300, shot))
+        {
+            game.WaitForLevel();
+            Click(game, ShopButton);
+            Click(game, SecondSkinCard);
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        using var inventory = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "InventoryData.json")));
+        var skins = inventory.RootElement.GetProperty("p_Skins");
+        Assert.True(skins[1].GetProperty("hasBought").GetBoolean());
+        Assert.True(skins[1].GetProperty("hasEquipped").GetBoolean());
+        Assert.False(skins[0].GetProperty("hasEquipped").GetBoolean());
+        Assert.Equal(1, inventory.RootElement.GetProperty("equippedIndex").GetInt32());
+        int price = skins[1].GetProperty("itemPrice").GetInt32();
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
+        Assert.Equal(400 - price, settings.RootElement.GetProperty("currentMoney").GetInt32());
+        Assert.True(PngImage.Load(shot).HasWhiteNear(SecondSkinCard, 60f), "the card's label");
+    }
+
+    private static void Click(GameProcess game, (float X, float Y) point)
+    {
+        var (x, y) = ClickAt(point);
+        game.Click(x, y);
+    }
+}
