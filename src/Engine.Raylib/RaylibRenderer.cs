@@ -10,8 +10,8 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>
 /// Draws the 3D scene through raylib: clears to the main camera's background, then draws the render world's
 /// opaque batches (one instanced call per mesh and material) and its transparent ones back to front, all with
-/// the toon shader (its sphere variant for the quads that stand for balls). GPU resources are made on the first frame (the window must be open) and freed by
-/// <see cref="Dispose"/>.
+/// the toon shader (its sphere variant for the quads that stand for balls). GPU resources are made on the
+/// first frame (the window must be open) and freed by <see cref="Dispose"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {

@@ -24,7 +24,7 @@ internal sealed unsafe class ToonShader : IDisposable
     private readonly int _viewProjection, _eyePosition, _eyeForward, _textureTransform, _texture;
     private readonly int _baseColour, _shadowTone, _highlightTone, _rampEdges;
     private readonly int _lightDirection, _fogColour, _fogRamp;
-    private readonly int _eyeRight = -1, _eyeUp = -1, _eyeBack = -1;
+    private readonly int _eyeRight = -1, _eyeUp = -1;
     private Vector3 _light;
     private Vector3 _ambient;
 
@@ -60,7 +60,6 @@ internal sealed unsafe class ToonShader : IDisposable
         {
             _eyeRight = Uniform("eyeRight");
             _eyeUp = Uniform("eyeUp");
-            _eyeBack = Uniform("eyeBack");
         }
     }
 
@@ -90,7 +89,6 @@ internal sealed unsafe class ToonShader : IDisposable
         {
             SetVector3(_eyeRight, eye.Right);
             SetVector3(_eyeUp, eye.Up);
-            SetVector3(_eyeBack, -eye.Forward);
         }
         int unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);

@@ -74,7 +74,7 @@ internal static class ToonShaderSource
         in vec2 fragSpot;
         uniform vec3 eyeRight;
         uniform vec3 eyeUp;
-        uniform vec3 eyeBack;          // from the scene toward the eye
+        uniform vec3 eyeForward;
         uniform vec3 lightDirection;
         #else
         in float fragFacing;
@@ -94,7 +94,7 @@ internal static class ToonShaderSource
         #ifdef SPHERE
             float across = dot(fragSpot, fragSpot);
             if (across > 1.0) discard;
-            vec3 normal = fragSpot.x * eyeRight + fragSpot.y * eyeUp + sqrt(1.0 - across) * eyeBack;
+            vec3 normal = fragSpot.x * eyeRight + fragSpot.y * eyeUp + sqrt(1.0 - across) * -eyeForward;
             float facing = dot(normal, -lightDirection) * 0.5 + 0.5;
         #else
             // The picture is mirrored for OpenGL, so its front faces are the ones we see from behind;

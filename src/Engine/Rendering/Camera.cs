@@ -18,6 +18,7 @@ public sealed class Camera : Behaviour
     /// the camera: a shake that leaves aiming and <see cref="WorldToScreenPoint"/> alone. Zero by default.
     /// </summary>
     public Vector2 ViewShake { get; set; }
+
     /// <summary>Nothing nearer than this distance along the view direction is drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
 

@@ -131,7 +131,7 @@ public sealed class UIController : Behaviour
         do
         {
             t += Time.DeltaTime;
-            float value = Numeric.Lerp(curMoney, curMoney + (float)income, MathF.Sin(t * 90f * 0.017453292f));
+            float value = Numeric.Lerp(curMoney, curMoney + (float)income, MathF.Sin(t * 90f * Rotations.Deg2Rad));
             totalMoneyTxt.Text = Thousands((int)value);
             yield return null;
         }
