@@ -50,6 +50,10 @@ public static class CommandLine
                     if (!TryText(args, ref i, out string? levelsDir, out error)) return false;
                     options = options with { LevelsDir = levelsDir };
                     break;
+                case "--playground":
+                    if (!TryText(args, ref i, out string? playground, out error)) return false;
+                    options = options with { Playground = playground };
+                    break;
                 case "--screenshot":
                     if (!TryText(args, ref i, out string? file, out error)) return false;
                     options = options with { Screenshot = file };

@@ -19,6 +19,9 @@ public sealed record ProgramOptions
     public string? Screenshot { get; init; }
     public string? LevelsDir { get; init; }
 
+    /// <summary>"list", or the name of a playground scene to open instead of the game.</summary>
+    public string? Playground { get; init; }
+
     public const string Usage = """
         Swimmers — steer the swarm through the gates to the egg.
 
@@ -37,6 +40,9 @@ public sealed record ProgramOptions
           --levels-dir DIR    read the level files from DIR instead of the shipped ones
           --bench             measure whole frames headless (with --members N, --frames N)
           --members N         swarm size for --bench: 1..500 (default 500)
+          --playground list   list the playground's developer scenes, one a line
+          --playground NAME   open a playground scene (window, or --headless); it keeps its
+                              own data in the data folder's "playground" folder
           --help              show this text
 
         Keys: drag with the mouse or a finger to steer; F1 restarts the level; F11 full screen;

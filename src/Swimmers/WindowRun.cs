@@ -1,3 +1,5 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
 
@@ -8,19 +10,25 @@ internal static class WindowRun
 {
     public static int Run(GameSession session, ProgramOptions options)
     {
-        var log = session.Runtime.Platform.Log;
         if (options.Bot) session.Runtime.WaitForAllowedLoads = true;
+        // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
+        return Run(session.Runtime, options, options.Bot ? new Bot.AutopilotInput(session.Runtime) : null, fixedFrames: options.Bot);
+    }
+
+    /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>
+    public static int Run(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames)
+    {
+        var log = runtime.Platform.Log;
         // The host disposes its passes before it closes the window.
         var effects = new EffectsPass();
         var screen = new ScreenRenderer(log);
-        var host = new WindowHost(session.Runtime, new WindowOptions
+        var host = new WindowHost(runtime, new WindowOptions
         {
             ExtraPasses = [effects, screen],
             ShowFrameRate = true,
             HapticShake = !options.NoShake,
-            Input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : null,
-            // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
-            FixedFrameSeconds = options.Bot ? Engine.Core.HeadlessHost.DefaultFrameSeconds : null,
+            Input = input,
+            FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
         });
         try
         {

@@ -13,4 +13,21 @@ public class CommandLineTests
         Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
         Assert.Equal(noShake, options.NoShake);
     }
+
+    [Theory]
+    [InlineData(new[] { "--playground", "list" }, "list")]
+    [InlineData(new[] { "--headless", "--playground", "movers" }, "movers")]
+    [InlineData(new[] { "--seed", "2" }, null)]
+    public void Playground_takes_a_scene_name_or_list(string[] args, string? playground)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
+        Assert.Equal(playground, options.Playground);
+    }
+
+    [Fact]
+    public void Playground_without_a_name_is_refused()
+    {
+        Assert.False(CommandLine.TryParse(new[] { "--playground" }, out _, out string? error));
+        Assert.Contains("--playground", error);
+    }
 }

@@ -1,0 +1,62 @@
+using System.Reflection;
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Game.Content.Playground;
+
+/// <summary>
+/// Every playground scene in the game's assembly, found by type and listed by name, and the scene list that
+/// opens them. The playground's scenes never load a level, so they never touch the player's progress.
+/// </summary>
+public sealed class PlaygroundCatalogue
+{
+    private readonly List<PlaygroundScene> _scenes = new();
+
+    public PlaygroundCatalogue()
+    {
+        foreach (var type in typeof(PlaygroundScene).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !type.IsSubclassOf(typeof(PlaygroundScene))) continue;
+            var constructor = type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes)
+                ?? throw new InvalidOperationException($"The playground scene {type.Name} needs a parameterless constructor.");
+            _scenes.Add((PlaygroundScene)constructor.Invoke(null));
+        }
+        _scenes.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        for (int i = 1; i < _scenes.Count; i++)
+            if (_scenes[i].Name == _scenes[i - 1].Name)
+                throw new InvalidOperationException($"Two playground scenes are named '{_scenes[i].Name}'.");
+    }
+
+    public IReadOnlyList<PlaygroundScene> Scenes => _scenes;
+
+    /// <summary>The index of the scene with this name in <see cref="CreateSceneList"/>'s list, or −1.</summary>
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < _scenes.Count; i++)
+            if (_scenes[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>One line per scene: its name, padded, then what it shows.</summary>
+    public IEnumerable<string> ListLines()
+    {
+        int width = 0;
+        foreach (var scene in _scenes) width = Math.Max(width, scene.Name.Length);
+        foreach (var scene in _scenes) yield return scene.Name.PadRight(width + 2) + scene.Shows;
+    }
+
+    /// <summary>The playground's scenes in list order, each on its stage, sharing <paramref name="kit"/>'s art.</summary>
+    public SceneList CreateSceneList(PlaygroundKit kit)
+    {
+        var list = new SceneList();
+        foreach (var entry in _scenes)
+        {
+            var playground = entry;
+            list.Add(playground.Name, scene =>
+            {
+                PlaygroundStage.Build(scene, playground.Instructions);
+                playground.Build(scene, kit);
+            });
+        }
+        return list;
+    }
+}
