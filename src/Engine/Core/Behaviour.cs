@@ -28,6 +28,10 @@ public abstract class Behaviour
     public InputState Input => Runtime.Input;
     public Platform Platform => Runtime.Platform;
 
+    /// <summary>What the behaviours of this behaviour's scene publish for one another.</summary>
+    public SceneContext SceneContext =>
+        (SceneObject.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is in no scene.")).Context;
+
     /// <summary>The immediate-mode overlay; add labels to it from <see cref="OnOverlay"/>.</summary>
     public Overlay Overlay => Runtime.Screen.Overlay;
 

@@ -22,6 +22,8 @@ public sealed class Runtime
     private int? _immediateLoad;
     private float _physicsAccumulator;
 
+    [ThreadStatic] private static Runtime? t_current;
+
     public Runtime(SceneList scenes, Platform platform, IInputSource? input = null)
     {
         Scenes = scenes;
@@ -34,7 +36,14 @@ public sealed class Runtime
         SurvivorScene.GoLive(this);
         ActiveScene = new Scene("Empty");
         ActiveScene.GoLive(this);
+        t_current = this;
     }
+
+    /// <summary>
+    /// The runtime made, stepped or shut down last on this thread: the one whose running scene the game's
+    /// static accessors read. Each thread has its own, so runtimes on different threads never meet.
+    /// </summary>
+    public static Runtime? Current => t_current;
 
     public SceneList Scenes { get; }
     public Platform Platform { get; }
@@ -91,6 +100,9 @@ public sealed class Runtime
         SurvivorScene.Add(root.SceneObject);
     }
 
+    /// <summary>What the active scene publishes as <typeparamref name="T"/>, else what the surviving objects do.</summary>
+    internal T? FindPublished<T>() where T : class => ActiveScene.Context.Find<T>() ?? SurvivorScene.Context.Find<T>();
+
     // --- objects --------------------------------------------------------------------------
 
     /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> (or at the root of <paramref name="scene"/>).</summary>
@@ -129,6 +141,7 @@ public sealed class Runtime
 
     public void Step(float realDeltaSeconds)
     {
+        t_current = this;
         IsStepping = true;
         Time.BeginFrame(realDeltaSeconds);
         InputSource.Sample(Input, Time);
@@ -169,6 +182,7 @@ public sealed class Runtime
     /// <summary>Ends the active scene and the survivors, as on quitting; flushes what is unsaved.</summary>
     public void Shutdown()
     {
+        t_current = this;
         EndScene(ActiveScene);
         EndScene(SurvivorScene);
         try
@@ -294,6 +308,8 @@ public sealed class Runtime
     internal void Bring(Behaviour b)
     {
         if (b.IsDestroyed) return;
+        // A scene may go live outside a frame (a test adding objects): its behaviours publish into this runtime.
+        t_current = this;
         if (!b.IsCreated)
         {
             b.GoLive(this);

@@ -23,6 +23,9 @@ public sealed class Scene
     public bool IsLive { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>What this scene's behaviours publish for one another; cleared when the scene ends.</summary>
+    public SceneContext Context { get; } = new();
+
     /// <summary>Adds a root object (and its subtree). In a live scene its behaviours are brought in at once.</summary>
     public SceneObject Add(SceneObject obj)
     {
@@ -63,7 +66,11 @@ public sealed class Scene
         IsLive = true;
     }
 
-    internal void End() => IsLive = false;
+    internal void End()
+    {
+        IsLive = false;
+        Context.Clear();
+    }
 
     // --- finding --------------------------------------------------------------------------
 

@@ -13,7 +13,8 @@ namespace Swimmers.Game.Feedback;
 /// </summary>
 public sealed class Ovy_HapticManager : Behaviour
 {
-    public static Ovy_HapticManager? Instance;
+    /// <summary>The Ovy_HapticManager the running scene published when it was created; null once that scene has ended.</summary>
+    public static Ovy_HapticManager? Instance => SceneContext.OfRunningScene<Ovy_HapticManager>();
 
     public GameManager? manager;
 
@@ -36,7 +37,7 @@ public sealed class Ovy_HapticManager : Behaviour
 
     private IHapticsDevice Haptics => Platform.Haptics;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneContext.Publish(this);
 
     protected override void OnStart() => manager = GetBehaviourInParent<GameManager>();
 

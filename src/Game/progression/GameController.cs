@@ -29,7 +29,8 @@ public sealed class GameController : Behaviour
     private const int ScoreLimit = 20;
     private const int PurseLimit = 99999;
 
-    public static GameController? Instance;
+    /// <summary>The GameController the running scene published when it was created; null once that scene has ended.</summary>
+    public static GameController? Instance => SceneContext.OfRunningScene<GameController>();
 
     public GameManager? manager;
     public Ovy_HapticManager? haptic;
@@ -58,7 +59,7 @@ public sealed class GameController : Behaviour
         ui = manager?.SceneObject.GetBehaviourInChildren<UIController>();
         haptic = FindInScene<Ovy_HapticManager>();
         if (Time.TargetFrameRate != 60) Time.TargetFrameRate = 60;
-        Instance = this;
+        SceneContext.Publish(this);
     }
 
     protected override void OnStart()
@@ -79,7 +80,7 @@ public sealed class GameController : Behaviour
     protected override void OnDestroyed()
     {
         Analytics.RemoteConfigUpdated -= MyOnRemoteConfigsUpdateFunction;
-        if (Instance == this) Instance = null;
+        SceneContext.Withdraw(this);
     }
 
     public void RestartLevel() => CallRestart();

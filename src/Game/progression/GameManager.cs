@@ -11,7 +11,8 @@ namespace Swimmers.Game.Progression;
 [RunOrder(-200)]
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    /// <summary>The GameManager the running scene published when it was created; null once that scene has ended.</summary>
+    public static GameManager? Instance => SceneContext.OfRunningScene<GameManager>();
 
     public UIController? ui;
     public GameController? gc;
@@ -27,7 +28,7 @@ public sealed class GameManager : Behaviour
         gc = FindInScene<GameController>();
         hapticManager = SceneObject.GetBehaviourInChildren<Ovy_HapticManager>();
         audioManager = SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
-        Instance = this;
+        SceneContext.Publish(this);
     }
 
     public void ToggleVibrations()

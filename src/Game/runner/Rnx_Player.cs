@@ -64,7 +64,8 @@ public sealed class Rnx_Player : Behaviour
     /// <summary>The scene the finale hands over to.</summary>
     public const string EndSceneName = "Rnx_EndScene";
 
-    public static Rnx_Player? Instance;
+    /// <summary>The Rnx_Player the running scene published when it was created; null once that scene has ended.</summary>
+    public static Rnx_Player? Instance => SceneContext.OfRunningScene<Rnx_Player>();
 
     public ObjectTemplate SpermTemplate = null!;
     public int spermCount;
@@ -144,13 +145,13 @@ public sealed class Rnx_Player : Behaviour
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SceneContext.Publish(this);
         GameController.Instance!.OnLevelLoad.Add(InitializeLevel);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SceneContext.Withdraw(this);
     }
 
     protected override void OnStart()

@@ -29,7 +29,8 @@ public sealed class UIController : Behaviour
     public const float CountingFontSize = 70f;
     public const float CountedFontSize = 60f;
 
-    public static UIController? Instance;
+    /// <summary>The UIController the running scene published when it was created; null once that scene has ended.</summary>
+    public static UIController? Instance => SceneContext.OfRunningScene<UIController>();
 
     public GameManager? manager;
     public GameController? gc;
@@ -88,7 +89,7 @@ public sealed class UIController : Behaviour
         manager = GetBehaviourInParent<GameManager>();
         gc = manager?.SceneObject.GetBehaviourInChildren<GameController>();
         audioManager = Transform.Root.SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
-        Instance = this;
+        SceneContext.Publish(this);
     }
 
     protected override void OnStart()
@@ -98,7 +99,7 @@ public sealed class UIController : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SceneContext.Withdraw(this);
     }
 
     public void DeactivateStartPanel()

@@ -22,7 +22,8 @@ public sealed class ShopManager : Behaviour
     /// <summary>The normal colour of an owned skin's button.</summary>
     public static readonly Colour OwnedColour = new(0.298f, 0.529f, 1f, 1f);
 
-    public static ShopManager? Instance;
+    /// <summary>The ShopManager the running scene published when it was created; null once that scene has ended.</summary>
+    public static ShopManager? Instance => SceneContext.OfRunningScene<ShopManager>();
 
     public ShopInventory inventory = new();
     public ObjectTemplate? skinHolderTemplate;
@@ -32,11 +33,11 @@ public sealed class ShopManager : Behaviour
     private string? inventorySavePath;
     private InventoryFile? _file;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneContext.Publish(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SceneContext.Withdraw(this);
     }
 
     protected override void OnStart()

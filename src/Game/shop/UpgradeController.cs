@@ -20,17 +20,18 @@ public sealed class UpgradeController : Behaviour
     public const string MaxCapacityKey = "upgrade_MaxCapacity";
     public const string IncomeKey = "upgrade_Income";
 
-    public static UpgradeController? Instance;
+    /// <summary>The UpgradeController the running scene published when it was created; null once that scene has ended.</summary>
+    public static UpgradeController? Instance => SceneContext.OfRunningScene<UpgradeController>();
 
     public UpgradeData u_startUnits = new();
     public UpgradeData u_maxCapacity = new();
     public UpgradeData u_income = new();
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneContext.Publish(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SceneContext.Withdraw(this);
     }
 
     /// <summary>Each track whose key the store holds takes the stored level, as stored; the others keep theirs.</summary>
