@@ -1,105 +1,39 @@
-using System.Globalization;
-
 namespace Swimmers;
 
-/// <summary>Parses the command line; a problem is reported as a message, never as an exception.</summary>
+/// <summary>The program's options; a problem with a command line is reported as a message, never as an exception.</summary>
 public static class CommandLine
 {
-    public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error)
-    {
-        options = new ProgramOptions();
-        error = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            switch (arg)
-            {
-                case "--headless": options = options with { Headless = true }; break;
-                case "--bot": options = options with { Bot = true }; break;
-                case "--help" or "-h": options = options with { Help = true }; break;
-                case "--reset": options = options with { Reset = true }; break;
-                case "--check-levels": options = options with { CheckLevels = true }; break;
-                case "--bench": options = options with { Bench = true }; break;
-                case "--no-shake": options = options with { NoShake = true }; break;
-                case "--frames":
-                    if (!TryCount(args, ref i, 1, out int frames, out error)) return false;
-                    options = options with { Frames = frames };
-                    break;
-                case "--levels":
-                    if (!TryCount(args, ref i, 1, out int levels, out error)) return false;
-                    options = options with { Levels = levels };
-                    break;
-                case "--seed":
-                    if (!TryCount(args, ref i, int.MinValue, out int seed, out error)) return false;
-                    options = options with { Seed = seed };
-                    break;
-                case "--scene":
-                    if (!TryCount(args, ref i, 0, out int scene, out error)) return false;
-                    options = options with { Scene = scene };
-                    break;
-                case "--members":
-                    if (!TryCount(args, ref i, 1, out int members, out error)) return false;
-                    if (members > 500) { error = "--members takes 1..500."; return false; }
-                    options = options with { Members = members };
-                    break;
-                case "--data-dir":
-                    if (!TryText(args, ref i, out string? dir, out error)) return false;
-                    options = options with { DataDir = dir };
-                    break;
-                case "--levels-dir":
-                    if (!TryText(args, ref i, out string? levelsDir, out error)) return false;
-                    options = options with { LevelsDir = levelsDir };
-                    break;
-                case "--playground":
-                    if (!TryText(args, ref i, out string? playground, out error)) return false;
-                    options = options with { Playground = playground };
-                    break;
-                case "--screenshot":
-                    if (!TryText(args, ref i, out string? file, out error)) return false;
-                    options = options with { Screenshot = file };
-                    break;
-                default:
-                    error = $"Unknown option '{arg}'. Try --help.";
-                    return false;
-            }
-        }
-        if (options.Screenshot != null && options.Headless)
-        {
-            error = "--screenshot needs the window; leave out --headless.";
-            return false;
-        }
-        return true;
-    }
+    /// <summary>The largest swarm the game keeps.</summary>
+    private const int MaxMembers = 500;
 
-    private static bool TryCount(IReadOnlyList<string> args, ref int i, int min, out int value, out string? error)
-    {
-        value = 0;
-        error = null;
-        string name = args[i];
-        if (i + 1 >= args.Count)
-        {
-            error = $"{name} needs a number.";
-            return false;
-        }
-        string text = args[++i];
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
-        {
-            error = $"{name} takes a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}, not '{text}'.";
-            return false;
-        }
-        return true;
-    }
+    private const string Keys = """
+        Keys: drag with the mouse or a finger to steer; F1 restarts the level; F11 full screen;
+        Space doubles the swarm (developer key).
+        """;
 
-    private static bool TryText(IReadOnlyList<string> args, ref int i, out string? value, out string? error)
-    {
-        value = null;
-        error = null;
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            error = $"{args[i]} needs a value.";
-            return false;
-        }
-        value = args[++i];
-        return true;
-    }
+    // One line per option: add an option here and its field to ProgramOptions.
+    private static readonly OptionTable Table = new OptionTable("Swimmers — steer the swarm through the gates to the egg.", Keys)
+        .Flag("--headless", "run without a window (nothing is drawn); ends with a one-line JSON summary", o => o with { Headless = true })
+        .Flag("--bot", "let the autopilot play", o => o with { Bot = true })
+        .Whole("--frames", "N", "stop after N frames", 1, int.MaxValue, (o, n) => o with { Frames = n })
+        .Whole("--levels", "N", "stop after N levels have been won or lost", 1, int.MaxValue, (o, n) => o with { Levels = n })
+        .Whole("--seed", "N", "seed of all randomness (default 0)", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })
+        .Whole("--scene", "N", "open scene index N directly (development)", 0, int.MaxValue, (o, n) => o with { Scene = n })
+        .Text("--data-dir", "DIR", "keep saved data in DIR", (o, dir) => o with { DataDir = dir })
+        .Flag("--reset", "forget saved progress and settings before starting", o => o with { Reset = true })
+        .Flag("--no-shake", "window: keep the picture still when the game would vibrate", o => o with { NoShake = true })
+        .Text("--screenshot", "FILE", "window: save frame N (--frames, default 60) to FILE and quit", (o, file) => o with { Screenshot = file })
+        .Flag("--check-levels", "validate every level file and exit (1 on a problem)", o => o with { CheckLevels = true })
+        .Text("--levels-dir", "DIR", "read the level files from DIR instead of the shipped ones", (o, dir) => o with { LevelsDir = dir })
+        .Flag("--bench", "measure whole frames headless (with --members N, --frames N)", o => o with { Bench = true })
+        .Text("--playground", "NAME", "open playground scene NAME (window, or --headless; its data in the data folder's \"playground\" folder); \"list\" lists them",
+            (o, name) => o with { Playground = name })
+        .Whole("--members", "N", "swarm size for --bench: 1..500 (default 500)", 1, MaxMembers, (o, n) => o with { Members = n })
+        .Refuse(o => o.Screenshot != null && o.Headless ? "--screenshot needs the window; leave out --headless." : null);
+
+    public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error) =>
+        Table.TryParse(args, out options, out error);
+
+    /// <summary>The help text, written from the options above.</summary>
+    public static string Help() => Table.Help();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
@@ -21,9 +22,38 @@ public sealed class GameSession
     public LevelTally Tally { get; }
     public GameContent Content { get; }
 
-    public static GameSession Create(ProgramOptions options, Log log, IReadOnlyList<LevelDefinition> levels)
+    /// <summary>Builds the session, or says in one line why it cannot start.</summary>
+    public static bool TryCreate(ProgramOptions options, Log log, IReadOnlyList<LevelDefinition> levels,
+        [NotNullWhen(true)] out GameSession? session, [NotNullWhen(false)] out string? error)
     {
-        string folder = DataFolder.ForThisMachine().Prepare(options.DataDir);
+        session = null;
+        var content = new GameContent(levels);
+        var scenes = content.CreateSceneList();
+        int first = options.Scene ?? 0;
+        if (!scenes.Contains(first))
+        {
+            error = $"There is no scene {first}; the game has scenes 0 to {scenes.Count - 1}.";
+            return false;
+        }
+        string folder = DataFolder.ForThisMachine().Locate(options.DataDir);
+        try
+        {
+            session = Open(options, log, content, scenes, first, folder);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = File.Exists(folder)
+                ? $"The data folder {folder} is a file; give a folder."
+                : $"The data folder {folder} cannot be used: {e.Message}";
+            return false;
+        }
+    }
+
+    private static GameSession Open(ProgramOptions options, Log log, GameContent content, SceneList scenes, int first, string folder)
+    {
+        Directory.CreateDirectory(folder);
         if (options.Reset)
         {
             foreach (var name in ResetFiles)
@@ -43,11 +73,7 @@ public sealed class GameSession
             Log = log,
             DataFolder = files.DataFolder,
         };
-        var content = new GameContent(levels);
-        var runtime = new Runtime(content.CreateSceneList(), platform);
-        int first = options.Scene ?? 0;
-        if (!runtime.Scenes.Contains(first))
-            throw new ArgumentOutOfRangeException(nameof(options), $"There is no scene {first}; the game has scenes 0 to {runtime.Scenes.Count - 1}.");
+        var runtime = new Runtime(scenes, platform);
         runtime.LoadScene(first);
         return new GameSession(runtime, tally, content);
     }

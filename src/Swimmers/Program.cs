@@ -21,7 +21,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(ProgramOptions.Usage);
+            Console.WriteLine(CommandLine.Help());
             return 0;
         }
 
@@ -35,14 +35,9 @@ public static class Program
         if (options.Bench) return FrameBench.Run(options, levelSet);
 
         var log = new Log();
-        GameSession session;
-        try
+        if (!GameSession.TryCreate(options, log, levelSet, out var session, out string? problem))
         {
-            session = GameSession.Create(options, log, levelSet);
-        }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(problem);
             return 2;
         }
 

@@ -30,4 +30,85 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(new[] { "--playground" }, out _, out string? error));
         Assert.Contains("--playground", error);
     }
+
+    [Fact]
+    public void Every_option_reaches_its_field()
+    {
+        string[] args =
+        {
+            "--headless", "--bot", "--frames", "7", "--levels", "3", "--seed", "-12", "--scene", "0",
+            "--data-dir", "/tmp/d", "--reset", "--check-levels", "--levels-dir", "lv", "--bench", "--members", "500",
+        };
+        Assert.True(CommandLine.TryParse(args, out var o, out string? error), error);
+        Assert.Equal(new ProgramOptions
+        {
+            Headless = true, Bot = true, Frames = 7, Levels = 3, Seed = -12, Scene = 0, DataDir = "/tmp/d", Reset = true,
+            CheckLevels = true, LevelsDir = "lv", Bench = true, Members = 500,
+        }, o);
+    }
+
+    [Fact]
+    public void Left_out_options_keep_their_defaults()
+    {
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var o, out _));
+        Assert.Equal(new ProgramOptions(), o);
+        Assert.Equal(500, o.Members);
+        Assert.Null(o.Frames);
+    }
+
+    [Fact]
+    public void The_last_of_a_repeated_option_counts()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--frames", "3", "--frames", "4" }, out var o, out string? error), error);
+        Assert.Equal(4, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames takes a whole number of at least 1, not '0'.")]
+    [InlineData("--levels ten", "--levels takes a whole number of at least 1, not 'ten'.")]
+    [InlineData("--members 501", "--members takes a whole number from 1 to 500, not '501'.")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'.")]
+    [InlineData("--scene -1", "--scene takes a whole number of at least 0, not '-1'.")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value (DIR), not '--headless'.")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--frames", "--frames needs a value (N).")]
+    [InlineData("--screenshot", "--screenshot needs a value (FILE).")]
+    [InlineData("--bogus", "'--bogus'")]
+    public void A_bad_value_is_named_in_the_message(string line, string message)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string? error));
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--levels-dir")]
+    [InlineData("--screenshot")]
+    public void An_empty_path_is_refused_rather_than_taken_for_the_default(string option)
+    {
+        Assert.False(CommandLine.TryParse(new[] { option, "" }, out _, out string? error));
+        Assert.Contains($"{option} needs a value", error);
+    }
+
+    [Theory]
+    [InlineData("--headles", "--headless")]
+    [InlineData("--data-dri", "--data-dir")]
+    [InlineData("--member", "--members")]
+    public void A_mistyped_option_gets_a_suggestion(string typed, string meant)
+    {
+        Assert.False(CommandLine.TryParse(new[] { typed, "1" }, out _, out string? error));
+        Assert.Contains("Did you mean", error);
+        Assert.Contains(meant, error!.Split('\n', StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void Help_is_asked_for_and_written_from_the_options()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--help" }, out var o, out _));
+        Assert.True(o.Help);
+        string help = CommandLine.Help();
+        Assert.Contains("--members <N>", help);
+        Assert.Contains("swarm size for --bench", help);
+        Assert.Contains("F1 restarts the level", help);
+    }
 }

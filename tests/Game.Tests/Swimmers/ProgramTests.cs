@@ -34,12 +34,34 @@ public class ProgramTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--members", "501")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--headlss")]
     public void Bad_command_lines_are_refused_with_exit_code_2(params string[] args)
     {
         var (code, stdout, stderr) = ProgramRun.Run(args);
         Assert.Equal(2, code);
         Assert.False(string.IsNullOrWhiteSpace(stderr));
         Assert.True(string.IsNullOrWhiteSpace(stdout));
+    }
+
+    [Fact]
+    public void A_scene_the_game_lacks_is_the_programs_own_one_line_error()
+    {
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--scene", "99", "--data-dir", _data);
+        Assert.Equal(2, code);
+        Assert.Equal("There is no scene 99; the game has scenes 0 to 11.", stderr.Trim());
+        Assert.True(string.IsNullOrWhiteSpace(stdout));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_the_programs_own_one_line_error()
+    {
+        string file = Path.Combine(_data, "not-a-folder");
+        File.WriteAllText(file, "kept");
+        var (code, _, stderr) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", file);
+        Assert.Equal(2, code);
+        Assert.Equal($"The data folder {file} is a file; give a folder.", stderr.Trim());
+        Assert.Equal("kept", File.ReadAllText(file));
     }
 
     [Fact]

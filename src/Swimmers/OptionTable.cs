@@ -1,0 +1,166 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Swimmers;
+
+/// <summary>
+/// The program's options, each declared once with its help text and bound to a field of
+/// <see cref="ProgramOptions"/>; parses a command line into those fields and writes the help from them.
+/// </summary>
+internal sealed class OptionTable
+{
+    private static readonly string[] HelpRequest = { "--help" };
+
+    private readonly RootCommand _command;
+    private readonly string _epilogue;
+    private readonly List<Func<ParseResult, ProgramOptions, ProgramOptions>> _binders = new();
+    private readonly List<Func<ProgramOptions, string?>> _rules = new();
+
+    public OptionTable(string description, string epilogue)
+    {
+        _command = new RootCommand(description);
+        _epilogue = epilogue;
+        // The game has no version to report; --help stays.
+        for (int i = _command.Options.Count - 1; i >= 0; i--)
+            if (_command.Options[i] is VersionOption) _command.Options.RemoveAt(i);
+    }
+
+    /// <summary>An option without a value.</summary>
+    public OptionTable Flag(string name, string description, Func<ProgramOptions, ProgramOptions> set) =>
+        Add(new Option<bool>(name) { Description = description }, (options, on) => on ? set(options) : options);
+
+    /// <summary>A whole number in <paramref name="min"/>..<paramref name="max"/>; the last one given counts.</summary>
+    public OptionTable Whole(string name, string valueName, string description, int min, int max,
+        Func<ProgramOptions, int, ProgramOptions> set)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = Repeatable,
+            CustomParser = result => ParseWhole(result, name, min, max),
+        };
+        return Add(option, set);
+    }
+
+    /// <summary>A non-empty text such as a path; the last one given counts.</summary>
+    public OptionTable Text(string name, string valueName, string description, Func<ProgramOptions, string, ProgramOptions> set)
+    {
+        var option = new Option<string>(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = Repeatable,
+            CustomParser = result => ParseText(result, name, valueName),
+        };
+        return Add(option, set);
+    }
+
+    /// <summary>Any option; <paramref name="set"/> runs only when the command line gives it.</summary>
+    public OptionTable Add<T>(Option<T> option, Func<ProgramOptions, T, ProgramOptions> set)
+    {
+        _command.Options.Add(option);
+        _binders.Add((result, options) => result.GetResult(option) is { Implicit: false } ? set(options, result.GetValue(option)!) : options);
+        return this;
+    }
+
+    /// <summary>A rule across options: returns the message that refuses the combination, or null.</summary>
+    public OptionTable Refuse(Func<ProgramOptions, string?> rule)
+    {
+        _rules.Add(rule);
+        return this;
+    }
+
+    public bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error)
+    {
+        options = new ProgramOptions();
+        error = null;
+        var result = _command.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            options = options with { Help = true };
+            return true;
+        }
+        if (result.Errors.Count > 0)
+        {
+            error = Describe(result);
+            return false;
+        }
+        foreach (var bind in _binders) options = bind(result, options);
+        foreach (var rule in _rules)
+        {
+            error = rule(options);
+            if (error != null) return false;
+        }
+        return true;
+    }
+
+    public string Help()
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        _command.Parse(HelpRequest).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString().TrimEnd() + Environment.NewLine + Environment.NewLine + _epilogue;
+    }
+
+    private static ArgumentArity Repeatable => ArgumentArity.OneOrMore;
+
+    /// <summary>The errors, one a line, with the nearest options for a mistyped one, then where to look.</summary>
+    private static string Describe(ParseResult result)
+    {
+        var lines = new List<string>();
+        foreach (var e in result.Errors) lines.Add(Message(e));
+        if (result.Action is ParseErrorAction action && HasMistypedOption(result))
+        {
+            action.ShowHelp = false;
+            var suggestions = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = suggestions, Error = TextWriter.Null });
+            string said = suggestions.ToString().Trim();
+            if (said.Length > 0) lines.Add(said);
+        }
+        lines.Add("Try --help.");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The parser's message, or a plainer one where an option was given without its value.</summary>
+    private static string Message(ParseError error) => error.SymbolResult switch
+    {
+        OptionResult { Tokens.Count: 0 } given => $"{given.Option.Name} needs a value ({given.Option.HelpName}).",
+        ArgumentResult { Tokens.Count: 0, Parent: OptionResult given } => $"{given.Option.Name} needs a value ({given.Option.HelpName}).",
+        _ => error.Message,
+    };
+
+    private static bool HasMistypedOption(ParseResult result)
+    {
+        foreach (var token in result.UnmatchedTokens)
+            if (token.StartsWith('-')) return true;
+        return false;
+    }
+
+    private static int ParseWhole(ArgumentResult result, string name, int min, int max)
+    {
+        string text = result.Tokens[^1].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+            return value;
+        result.AddError($"{name} takes {Range(min, max)}, not '{text}'.");
+        return 0;
+    }
+
+    private static string Range(int min, int max) => (min, max) switch
+    {
+        (int.MinValue, int.MaxValue) => "a whole number",
+        (_, int.MaxValue) => $"a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}",
+        _ => $"a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
+    };
+
+    private static string ParseText(ArgumentResult result, string name, string valueName)
+    {
+        string text = result.Tokens[^1].Value;
+        // An empty value would quietly mean "the default"; a value like "--x" is almost always a missing one.
+        if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
+            result.AddError($"{name} needs a value ({valueName}), not '{text}'.");
+        return text;
+    }
+}
