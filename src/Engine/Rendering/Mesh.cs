@@ -98,10 +98,14 @@ public sealed class Mesh
     /// <summary>Tells the renderer that the arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
 
-    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
+    /// <summary>
+    /// Smooth normals: each vertex gets the area-weighted average of its triangles' normals. The normals array is
+    /// reused when it fits, so a mesh reshaped every frame recalculates without allocating.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
+        var normals = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        Array.Clear(normals);
         for (int t = 0; t + 2 < _triangles.Length; t += 3)
         {
             int a = _triangles[t], b = _triangles[t + 1], c = _triangles[t + 2];

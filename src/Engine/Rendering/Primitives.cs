@@ -126,6 +126,36 @@ public static class Primitives
         return b.Build("Plane");
     }
 
+    /// <summary>
+    /// A rectangle in the XY plane facing −Z, centred on the origin, as a grid of <paramref name="columns"/> ×
+    /// <paramref name="rows"/> shared vertices listed row by row from the top: a sheet for a cloth to hang from.
+    /// </summary>
+    public static Mesh Sheet(float width, float height, int columns, int rows)
+    {
+        RequirePositive(width, nameof(width));
+        RequirePositive(height, nameof(height));
+        if (columns < 2 || rows < 2) throw new ArgumentOutOfRangeException(nameof(columns), "A sheet has at least two columns and two rows of vertices.");
+        var b = new MeshBuilder();
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                float u = c / (columns - 1f), v = 1f - r / (rows - 1f);
+                b.AddVertex(new Vector3((u - 0.5f) * width, (v - 0.5f) * height, 0f), -Vector3.UnitZ, new Vector2(u, v), Colour.White);
+            }
+        }
+        for (int r = 0; r + 1 < rows; r++)
+        {
+            for (int c = 0; c + 1 < columns; c++)
+            {
+                int a = r * columns + c, below = a + columns;
+                b.AddTriangle(a, a + 1, below);
+                b.AddTriangle(a + 1, below + 1, below);
+            }
+        }
+        return b.Build("Sheet");
+    }
+
     /// <summary>A rectangle in the XY plane facing −Z (towards a camera looking along +Z); uv (0, 0) at its bottom-left.</summary>
     public static Mesh Quad(float width = 1f, float height = 1f)
     {

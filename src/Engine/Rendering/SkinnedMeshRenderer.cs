@@ -86,9 +86,12 @@ public sealed class SkinnedMeshRenderer : Renderer, IBlendShapeTarget
         _dirty = true;
     }
 
+    /// <summary>A mesh drawn in place of the deformed copy, such as a cloth simulated on it; none draws the copy.</summary>
+    internal Mesh? DrawnInstead { get; set; }
+
     public override void Collect(Camera camera, DrawList into)
     {
-        var mesh = Mesh;
+        var mesh = DrawnInstead ?? Mesh;
         if (mesh == null) return;
         into.Add(mesh, SharedMaterial ?? Runtime.RenderWorld.DefaultMaterial, Transform.LocalToWorld, Colour.White);
     }

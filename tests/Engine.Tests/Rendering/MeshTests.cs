@@ -52,6 +52,24 @@ public sealed class MeshTests
         foreach (var n in mesh.Normals) MathAssert.Near(-Vector3.UnitZ, n);
     }
 
+    [Fact]
+    public void Recalculating_normals_of_a_reshaped_mesh_reuses_its_array_and_allocates_nothing()
+    {
+        var mesh = Triangle();
+        mesh.RecalculateNormals();
+        var normals = mesh.Normals;
+        int version = mesh.Version;
+        mesh.Vertices[2] = new Vector3(0f, 0f, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.RecalculateNormals();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        Assert.Same(normals, mesh.Normals);
+        Assert.NotEqual(version, mesh.Version);
+        foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 4);
+    }
+
     public static TheoryData<string, Action<Mesh>> BrokenMeshes => new()
     {
         { "Normals", m => m.Normals = new[] { Vector3.UnitY } },

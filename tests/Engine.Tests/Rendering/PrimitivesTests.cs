@@ -96,6 +96,22 @@ public sealed class PrimitivesTests
     }
 
     [Fact]
+    public void A_sheet_is_a_grid_of_shared_vertices_row_by_row_from_the_top_facing_minus_z()
+    {
+        var mesh = Primitives.Sheet(2f, 3f, columns: 4, rows: 5);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+
+        Assert.Equal(20, mesh.VertexCount);
+        Assert.Equal(2 * 3 * 4, mesh.TriangleCount);
+        MathAssert.Near(new Vector3(2f, 3f, 0f), mesh.Bounds.Size);
+        MathAssert.Near(new Vector3(-1f, 1.5f, 0f), v[0]);
+        MathAssert.Near(new Vector3(1f, -1.5f, 0f), v[^1]);
+        for (int i = 0; i < t.Length; i += 3)
+            Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Z < 0f);
+    }
+
+    [Fact]
     public void A_quad_faces_a_camera_looking_along_plus_z_with_uv_origin_bottom_left()
     {
         var mesh = Primitives.Quad(2f, 1f);
