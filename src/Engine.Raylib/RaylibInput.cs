@@ -79,6 +79,7 @@ public sealed class RaylibInput : IInputSource
         Key.Down => KeyboardKey.Down,
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         Key.F1 => KeyboardKey.F1,
+        Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No raylib key for this key."),
     };

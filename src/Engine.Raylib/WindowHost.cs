@@ -141,7 +141,6 @@ public sealed class WindowHost
     {
         var passes = new List<IRenderer> { scene };
         passes.AddRange(Options.ExtraPasses);
-        if (Options.ShowFrameRate) passes.Add(new FrameRatePass());
         return passes.ToArray();
     }
 

@@ -20,9 +20,6 @@ public sealed record WindowOptions
     /// <summary>Lets the player resize the window; the game sees the new size from the next frame.</summary>
     public bool Resizable { get; init; } = true;
 
-    /// <summary>Draws the frame-rate line in the top-left corner.</summary>
-    public bool ShowFrameRate { get; init; }
-
     /// <summary>
     /// The picture trembles gently while the haptics actuator vibrates (see <see cref="HapticShake"/>): the host
     /// sets the main camera's view shake before every frame.

@@ -7,8 +7,9 @@ public static class CommandLine
     private const int MaxMembers = 500;
 
     private const string Keys = """
-        Keys: drag with the mouse or a finger to steer; F1 restarts the level; F11 full screen;
-        Space doubles the swarm (developer key).
+        Keys: drag with the mouse or a finger to steer, or hold the arrow keys or A/D, or tilt a
+        gamepad's left stick (its bottom face button taps); Esc pauses; F1 restarts the level;
+        F3 shows the frame rate; F11 full screen; Space doubles the swarm (developer key).
         """;
 
     // One line per option: add an option here and its field to ProgramOptions.
@@ -22,6 +23,7 @@ public static class CommandLine
         .Text("--data-dir", "DIR", "keep saved data in DIR", (o, dir) => o with { DataDir = dir })
         .Flag("--reset", "forget saved progress and settings before starting", o => o with { Reset = true })
         .Flag("--no-shake", "window: keep the picture still when the game would vibrate", o => o with { NoShake = true })
+        .Flag("--fps", "show the frame-rate overlay (F3 shows or hides it)", o => o with { Fps = true })
         .Text("--screenshot", "FILE", "window: save frame N (--frames, default 60) to FILE and quit", (o, file) => o with { Screenshot = file })
         .Flag("--check-levels", "validate every level file and exit (1 on a problem)", o => o with { CheckLevels = true })
         .Text("--levels-dir", "DIR", "read the level files from DIR instead of the shipped ones", (o, dir) => o with { LevelsDir = dir })

@@ -28,6 +28,7 @@ public sealed class GameSession
     {
         session = null;
         var content = new GameContent(levels);
+        content.FrameRate.Shown = options.Fps;
         var scenes = content.CreateSceneList();
         int first = options.Scene ?? 0;
         if (!scenes.Contains(first))

@@ -10,6 +10,7 @@ public sealed record ProgramOptions
     public bool CheckLevels { get; init; }
     public bool Bench { get; init; }
     public bool NoShake { get; init; }
+    public bool Fps { get; init; }
     public int? Frames { get; init; }
     public int? Levels { get; init; }
     public int Seed { get; init; }

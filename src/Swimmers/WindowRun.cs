@@ -5,7 +5,7 @@ using Swimmers.Engine.Raylib.Screen;
 
 namespace Swimmers;
 
-/// <summary>Runs the game in a window: the 3D scene, then trails and particles, then the screen widgets, then the frame-rate line.</summary>
+/// <summary>Runs the game in a window: the 3D scene, then trails and particles, then the screen widgets with the overlay on top.</summary>
 internal static class WindowRun
 {
     public static int Run(GameSession session, ProgramOptions options)
@@ -25,7 +25,6 @@ internal static class WindowRun
         var host = new WindowHost(runtime, new WindowOptions
         {
             ExtraPasses = [effects, screen],
-            ShowFrameRate = true,
             HapticShake = !options.NoShake,
             Input = input,
             FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,

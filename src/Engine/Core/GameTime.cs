@@ -31,6 +31,13 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// While set, game time stands still whatever the time scale: frames still run (so a pause menu can read
+    /// its keys and buttons), but their scaled delta is 0, physics takes no steps and game-time waits hold.
+    /// Real time runs on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public float TimeScale
     {
         get => _timeScale;
@@ -41,7 +48,7 @@ public sealed class GameTime
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
-        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
+        FrameDeltaTime = Paused ? 0f : UnscaledDeltaTime * _timeScale;
         Time += FrameDeltaTime;
         RealTime += UnscaledDeltaTime;
     }

@@ -3,6 +3,7 @@ using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Effects;
+using Swimmers.Game.Feedback;
 
 namespace Swimmers.Game.Content;
 
@@ -25,6 +26,9 @@ public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 
     /// <summary>The level file of level scene <paramref name="number"/> (1-based).</summary>
     public LevelDefinition Level(int number) => _levels[number - 1];
+
+    /// <summary>Whether the frame-rate overlay shows (F3, --fps); off for players.</summary>
+    public FrameRateSetting FrameRate { get; } = new();
 
     /// <summary>Seconds played, shared by every scene's game controller while the game runs.</summary>
     public FloatVariable TimeElapsed { get; } = new();

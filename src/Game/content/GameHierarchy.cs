@@ -22,6 +22,9 @@ internal static class GameHierarchy
         var manager = root.AddBehaviour<GameManager>();
         HapticPatterns.AssignTo(root.AddBehaviour<Ovy_HapticManager>());
         AudioManagerBuilder.Build(root, content.Sounds);
+        root.AddBehaviour(SlowMotion());
+        var frameRate = root.AddBehaviour<ShowFPS>();
+        root.AddBehaviour(new FrameRateToggle { overlay = frameRate, setting = content.FrameRate });
 
         var controllerObject = new SceneObject("GameController");
         controllerObject.Transform.SetParent(root.Transform);
@@ -37,4 +40,10 @@ internal static class GameHierarchy
         }
         return (manager, controller);
     }
+
+    /// <summary>
+    /// Every scene has one, so a scene starts with the normal physics step and a slow motion the last scene
+    /// left recovers. A quarter speed, back to normal in just over a second, keeps the finale moving.
+    /// </summary>
+    private static TimeManagerScript SlowMotion() => new() { slowdownFactor = 0.25f, slowdownLength = 1.5f };
 }

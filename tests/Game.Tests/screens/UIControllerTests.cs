@@ -282,6 +282,8 @@ public class UIControllerTests
         var game = Level();
         var ui = game.Ui;
         var host = game.Host;
+        // The scene's slow-motion manager would bring any other scale back to 1: held, it leaves this one be.
+        game.Runtime.ActiveScene.FindBehaviour<Game.Feedback.TimeManagerScript>()!.activeSlowMo = true;
         game.Runtime.Time.TimeScale = timeScale;
         ui.ActivateGuideButton();
         var guide = ui.guideBtn!;

@@ -116,10 +116,10 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
-    public void Extra_passes_and_the_frame_rate_line_draw_over_the_scene()
+    public void Extra_passes_draw_over_the_scene()
     {
         string path = TestOutput.Screenshot("extra-passes");
-        var options = new WindowOptions { ExtraPasses = new IRenderer[] { new CornerPass() }, ShowFrameRate = true };
+        var options = new WindowOptions { ExtraPasses = new IRenderer[] { new CornerPass() } };
 
         TestWindow.Start(s =>
         {
@@ -130,11 +130,6 @@ public sealed class WindowHostTests
 
         Pixels.Near(new Colour(1f, 0f, 1f), image.GetPixel(2, 2), 2, "the extra pass's corner square");
         Pixels.Near(Colour.White, image.GetPixel(270, 480), 2, "the scene under the passes");
-        bool text = false;
-        for (int y = 8; y < 30 && !text; y++)
-            for (int x = 45; x < 120 && !text; x++)
-                text = Pixels.Difference(image.GetPixel(x, y), Colour.White) > 100;
-        Assert.True(text, "no frame-rate line next to the square");
     }
 
     [WindowFact(NeedsXdotool = true)]

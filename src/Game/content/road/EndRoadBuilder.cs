@@ -5,6 +5,7 @@ using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Swarm;
+using Swimmers.Game.Feedback;
 using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Content.Road;
@@ -82,6 +83,8 @@ internal static class EndRoadBuilder
         var door = RoadPieces.Child(palace, "Door", Vector3.Zero);
         RoadPieces.Trigger(door, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, 1f, 0));
         door.AddBehaviour<Rnx_PalaceTrigger>();
+        // The moment the winner is chosen: the swarm all but stops, then speeds back up as the camera closes in.
+        door.AddBehaviour(new SlowDownTrigger { objtag = MemberTemplate.MemberTag });
     }
 
     /// <summary>The egg across the lane, with its fertilize pulse and its burst.</summary>

@@ -16,13 +16,16 @@ namespace Swimmers.Game.Content.Swarm;
 internal static class MemberTemplate
 {
     public const int MemberLayer = 6;
+
+    /// <summary>The members' tag, which the palace's slow motion looks for.</summary>
+    public const string MemberTag = "Swimmer";
     private const float VolumeRadius = 0.2f;
 
     public static ObjectTemplate Create(SharedArt art, ObjectTemplate deathEffect) => new("Sperm", () => Build(art, deathEffect));
 
     private static SceneObject Build(SharedArt art, ObjectTemplate deathEffect)
     {
-        var member = new SceneObject("Sperm") { Layer = MemberLayer };
+        var member = new SceneObject("Sperm") { Layer = MemberLayer, Tag = MemberTag };
         member.AddBehaviour(new RigidBody { UseGravity = false, FreezePositionY = true, FreezeRotation = true, Drag = 2f });
         var spring = member.AddBehaviour(new SpringJoint { Spring = 40f, Damper = 4f, MaxDistance = 0.05f });
         member.AddBehaviour(new SphereVolume { Radius = VolumeRadius });
