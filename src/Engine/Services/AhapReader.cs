@@ -4,129 +4,147 @@ using System.Text.Json;
 namespace Swimmers.Engine.Services;
 
 /// <summary>
-/// Reads the haptic events of AHAP text: {"Pattern": [{"Event": {"Time", "EventType", "EventDuration", "EventParameters"}}]}.
-/// Entries without an event (parameter curves) and events that are not haptic (audio) are passed over; anything
-/// malformed, out of range or oversized makes the whole pattern unreadable, so a hostile text never plays in part.
+/// Reads AHAP text (the public JSON haptic pattern format) as its documentation says the format is loaded:
+/// missing entries take their default values, out-of-range values are clamped to the nearest end, and keys
+/// it does not know are ignored. The pattern list holds entries keyed "Event" (haptic or audio), "Parameter"
+/// (a dynamic parameter, set at an instant) or "ParameterCurve" (a dynamic parameter gliding between control
+/// points); audio events and controls other than intensity and sharpness are passed over, as the desktop
+/// actuator plays no sound. Hostile text stays bounded: its length, its nesting, its entries and control
+/// points, and its duration; past a bound, or when it is not a JSON pattern at all, nothing plays.
 /// </summary>
 internal static class AhapReader
 {
     public const int MaxTextLength = 64 * 1024;
     public const int MaxEntries = 512;
+    public const int MaxControlPoints = 1024;
     public const float MaxSeconds = 30f;
     private const int MaxDepth = 16;
 
     private const float DefaultIntensity = 1f;
     private const float DefaultSharpness = 0.5f;
 
-    /// <summary>Fills <paramref name="events"/> from the text; returns null when it reads, else why it does not.</summary>
-    public static string? Read(string? text, List<HapticEvent> events)
+    /// <summary>Fills <paramref name="pattern"/> from the text; returns null when it reads, else why it does not.</summary>
+    public static string? Read(string? text, HapticPattern pattern)
     {
-        events.Clear();
+        pattern.Clear();
         if (string.IsNullOrWhiteSpace(text)) return "there is no pattern text";
         if (text.Length > MaxTextLength) return $"the text is {Number(text.Length)} characters long, more than {Number(MaxTextLength)}";
         string? problem;
         try
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
-            problem = ReadPattern(document.RootElement, events);
+            problem = ReadPattern(document.RootElement, pattern);
         }
         catch (JsonException e)
         {
             problem = "it is not JSON (" + e.Message + ")";
         }
-        if (problem == null && events.Count == 0) problem = "it has no haptic events";
-        if (problem != null) events.Clear();
+        if (problem == null && pattern.Events.Count == 0) problem = "it has no haptic events";
+        if (problem != null) pattern.Clear();
         return problem;
     }
 
-    private static string? ReadPattern(JsonElement root, List<HapticEvent> events)
+    private static string? ReadPattern(JsonElement root, HapticPattern pattern)
     {
         if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
-        if (!root.TryGetProperty("Pattern", out var pattern)) return "it has no \"Pattern\"";
-        if (pattern.ValueKind != JsonValueKind.Array) return "\"Pattern\" is not a list";
-        int count = pattern.GetArrayLength();
+        if (!root.TryGetProperty("Pattern", out var list)) return "it has no \"Pattern\"";
+        if (list.ValueKind != JsonValueKind.Array) return "\"Pattern\" is not a list";
+        int count = list.GetArrayLength();
         if (count > MaxEntries) return $"\"Pattern\" has {Number(count)} entries, more than {Number(MaxEntries)}";
 
-        int index = 0;
-        foreach (var entry in pattern.EnumerateArray())
+        foreach (var entry in list.EnumerateArray())
         {
-            string where = $"Pattern[{Number(index++)}]";
-            if (entry.ValueKind != JsonValueKind.Object) return where + " is not an object";
-            if (!entry.TryGetProperty("Event", out var ev)) continue;
-            var problem = ReadEvent(ev, where + ".Event", events);
-            if (problem != null) return problem;
+            if (entry.ValueKind != JsonValueKind.Object) continue;
+            if (Child(entry, "Event") is { } ev) ReadEvent(ev, pattern);
+            else if (Child(entry, "Parameter") is { } parameter) ReadDynamicParameter(parameter, pattern);
+            else if (Child(entry, "ParameterCurve") is { } curve) ReadCurve(curve, pattern);
         }
-        return null;
+        int points = pattern.IntensityControl.PointCount + pattern.SharpnessControl.PointCount;
+        return points > MaxControlPoints ? $"its curves have {Number(points)} control points, more than {Number(MaxControlPoints)}" : null;
     }
 
-    private static string? ReadEvent(JsonElement ev, string where, List<HapticEvent> events)
+    private static void ReadEvent(JsonElement ev, HapticPattern pattern)
     {
-        if (ev.ValueKind != JsonValueKind.Object) return where + " is not an object";
-        if (!ev.TryGetProperty("EventType", out var type) || type.ValueKind != JsonValueKind.String) return where + " has no \"EventType\" text";
         bool continuous;
-        switch (type.GetString())
+        switch (Text(ev, "EventType"))
         {
             case "HapticTransient": continuous = false; break;
             case "HapticContinuous": continuous = true; break;
-            default: return null;
+            default: return; // audio events, and types this reader does not know
         }
-
-        var problem = ReadSeconds(ev, "Time", where, MaxSeconds, out float time);
-        if (problem != null) return problem;
-        float duration = 0f;
-        if (continuous)
-        {
-            problem = ReadSeconds(ev, "EventDuration", where, MaxSeconds - time, out duration);
-            if (problem != null) return problem;
-        }
+        float time = Seconds(ev, "Time", MaxSeconds);
+        float duration = continuous ? Seconds(ev, "EventDuration", MaxSeconds - time) : 0f;
 
         float intensity = DefaultIntensity, sharpness = DefaultSharpness;
-        if (ev.TryGetProperty("EventParameters", out var parameters))
+        if (List(ev, "EventParameters") is { } parameters)
         {
-            problem = ReadParameters(parameters, where + ".EventParameters", ref intensity, ref sharpness);
-            if (problem != null) return problem;
-        }
-        events.Add(new HapticEvent(time, continuous, duration, intensity, sharpness));
-        return null;
-    }
-
-    private static string? ReadSeconds(JsonElement ev, string name, string where, float max, out float seconds)
-    {
-        seconds = 0f;
-        if (!ev.TryGetProperty(name, out var value)) return $"{where} has no \"{name}\"";
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double read) || !double.IsFinite(read))
-            return $"{where}.{name} is not a number";
-        if (read < 0 || read > max)
-            return $"{where}.{name} is {Number(read)}, outside 0 to {Number(max)} s";
-        seconds = (float)read;
-        return null;
-    }
-
-    private static string? ReadParameters(JsonElement parameters, string where, ref float intensity, ref float sharpness)
-    {
-        if (parameters.ValueKind != JsonValueKind.Array) return where + " is not a list";
-        int index = 0;
-        foreach (var parameter in parameters.EnumerateArray())
-        {
-            string at = $"{where}[{Number(index++)}]";
-            if (parameter.ValueKind != JsonValueKind.Object) return at + " is not an object";
-            if (!parameter.TryGetProperty("ParameterID", out var id) || id.ValueKind != JsonValueKind.String) return at + " has no \"ParameterID\" text";
-            if (!parameter.TryGetProperty("ParameterValue", out var value) || value.ValueKind != JsonValueKind.Number
-                || !value.TryGetDouble(out double read) || !double.IsFinite(read))
-                return at + ".ParameterValue is not a number";
-            switch (id.GetString())
+            foreach (var parameter in parameters.EnumerateArray())
             {
-                case "HapticIntensity":
-                    if (read is < 0 or > 1) return $"{at}: intensity {Number(read)} is outside 0 to 1";
-                    intensity = (float)read;
-                    break;
-                case "HapticSharpness":
-                    if (read is < 0 or > 1) return $"{at}: sharpness {Number(read)} is outside 0 to 1";
-                    sharpness = (float)read;
-                    break;
+                if (parameter.ValueKind != JsonValueKind.Object) continue;
+                switch (Text(parameter, "ParameterID"))
+                {
+                    case "HapticIntensity": intensity = Value(parameter, "ParameterValue", intensity, 0f, 1f); break;
+                    case "HapticSharpness": sharpness = Value(parameter, "ParameterValue", sharpness, 0f, 1f); break;
+                }
             }
         }
-        return null;
+        pattern.Events.Add(new HapticEvent(time, continuous, duration, intensity, sharpness));
+    }
+
+    private static void ReadDynamicParameter(JsonElement parameter, HapticPattern pattern)
+    {
+        var control = ControlOf(parameter, pattern);
+        if (control == null) return;
+        control.Begin(Seconds(parameter, "Time", MaxSeconds));
+        control.AddPoint(0f, Value(parameter, "ParameterValue", control.Neutral, control.Min, control.Max));
+    }
+
+    private static void ReadCurve(JsonElement curve, HapticPattern pattern)
+    {
+        var control = ControlOf(curve, pattern);
+        if (control == null) return;
+        float start = Seconds(curve, "Time", MaxSeconds);
+        control.Begin(start);
+        if (List(curve, "ParameterCurveControlPoints") is { } points)
+        {
+            float last = 0f;
+            foreach (var point in points.EnumerateArray())
+            {
+                if (point.ValueKind != JsonValueKind.Object) continue;
+                // Points run forward in time: one placed before its predecessor is moved up to it.
+                last = MathF.Max(last, Seconds(point, "Time", MaxSeconds - start));
+                control.AddPoint(last, Value(point, "ParameterValue", control.Neutral, control.Min, control.Max));
+            }
+        }
+        control.EndCurve();
+    }
+
+    private static ControlTimeline? ControlOf(JsonElement entry, HapticPattern pattern) => Text(entry, "ParameterID") switch
+    {
+        "HapticIntensityControl" => pattern.IntensityControl,
+        "HapticSharpnessControl" => pattern.SharpnessControl,
+        _ => null,
+    };
+
+    private static JsonElement? Child(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value : null;
+
+    private static JsonElement? List(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array ? value : null;
+
+    private static string? Text(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>A time in seconds: 0 when missing or not a number, clamped to 0..<paramref name="max"/>.</summary>
+    private static float Seconds(JsonElement obj, string name, float max) => Value(obj, name, 0f, 0f, MathF.Max(0f, max));
+
+    /// <summary>A number clamped to <paramref name="min"/>..<paramref name="max"/>; the default when missing or not a finite number.</summary>
+    private static float Value(JsonElement obj, string name, float fallback, float min, float max)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number
+            || !value.TryGetDouble(out double read) || !double.IsFinite(read))
+            return fallback;
+        return (float)Math.Clamp(read, min, max);
     }
 
     private static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

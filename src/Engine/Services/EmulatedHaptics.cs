@@ -11,11 +11,12 @@ namespace Swimmers.Engine.Services;
 /// </summary>
 public sealed class EmulatedHaptics : IHapticsDevice
 {
-    private const float PulseSeconds = 0.08f;
+    private const float PulseSeconds = HapticPattern.TapSeconds;
 
     private readonly Log _log;
-    private readonly List<HapticEvent> _pattern = new();
-    private readonly List<HapticEvent> _read = new();
+    // Read into the spare, so an unreadable pattern leaves the playing one alone; then the two swap.
+    private HapticPattern _pattern = new();
+    private HapticPattern _spare = new();
 
     private float _pulseStrength;
     private float _pulseRemaining;
@@ -24,6 +25,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
     private float _continuousRemaining;
     private float _patternTime;
     private float _patternLength;
+    private bool _patternPlaying;
 
     /// <summary>An actuator that warns about unreadable patterns on <paramref name="log"/> (standard error when null).</summary>
     public EmulatedHaptics(Log? log = null) => _log = log ?? new Log();
@@ -53,14 +55,18 @@ public sealed class EmulatedHaptics : IHapticsDevice
     public float ContinuousSharpness => ContinuousRunning ? _continuousSharpness : 0f;
 
     /// <summary>Whether an AHAP pattern is playing.</summary>
-    public bool PatternPlaying => _pattern.Count > 0;
+    public bool PatternPlaying => _patternPlaying;
+
+    /// <summary>The playing pattern's sharpness now (its strongest event's, shaped by its sharpness control); 0 when none is felt.</summary>
+    public float PatternSharpness => _patternPlaying ? _pattern.SharpnessAt(_patternTime) : 0f;
 
     public float CurrentAmplitude
     {
         get
         {
             float pulse = _pulseRemaining <= 0f ? 0f : _pulseStrength * (_pulseRemaining / PulseSeconds);
-            return MathF.Max(pulse, MathF.Max(ContinuousIntensity, PatternAmplitude()));
+            float pattern = _patternPlaying ? _pattern.AmplitudeAt(_patternTime) : 0f;
+            return MathF.Max(pulse, MathF.Max(ContinuousIntensity, pattern));
         }
     }
 
@@ -81,23 +87,17 @@ public sealed class EmulatedHaptics : IHapticsDevice
 
     public void PlayPattern(string? ahapText)
     {
-        var problem = AhapReader.Read(ahapText, _read);
+        var problem = AhapReader.Read(ahapText, _spare);
         if (problem != null)
         {
             _log.Warning("Haptic pattern skipped: " + problem + ".");
             return;
         }
-        _pattern.Clear();
-        _pattern.AddRange(_read);
+        (_pattern, _spare) = (_spare, _pattern);
         _patternTime = 0f;
-        _patternLength = 0f;
-        float peak = 0f;
-        foreach (var ev in _pattern)
-        {
-            _patternLength = MathF.Max(_patternLength, ev.Time + (ev.Continuous ? ev.Duration : PulseSeconds));
-            peak = MathF.Max(peak, ev.Intensity);
-        }
-        Keep(new HapticEffect(HapticEffectKind.Pattern, peak, Seconds: _patternLength));
+        _patternLength = _pattern.Length;
+        _patternPlaying = true;
+        Keep(new HapticEffect(HapticEffectKind.Pattern, _pattern.PeakIntensity, Seconds: _patternLength));
     }
 
     public void PlayContinuous(float intensity, float sharpness, float durationSeconds)
@@ -121,7 +121,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
 
     public void StopPatterns()
     {
-        _pattern.Clear();
+        _patternPlaying = false;
         _continuousRemaining = 0f;
         _pulseRemaining = 0f;
         Keep(new HapticEffect(HapticEffectKind.Stop));
@@ -132,36 +132,15 @@ public sealed class EmulatedHaptics : IHapticsDevice
         if (!float.IsFinite(realSeconds) || realSeconds <= 0f) return;
         _pulseRemaining = MathF.Max(0f, _pulseRemaining - realSeconds);
         _continuousRemaining = MathF.Max(0f, _continuousRemaining - realSeconds);
-        if (_pattern.Count == 0) return;
+        if (!_patternPlaying) return;
         _patternTime += realSeconds;
-        if (_patternTime >= _patternLength) _pattern.Clear();
+        if (_patternTime >= _patternLength) _patternPlaying = false;
     }
 
     private void Pulse(float strength)
     {
         _pulseStrength = strength;
         _pulseRemaining = strength > 0f ? PulseSeconds : 0f;
-    }
-
-    /// <summary>The strongest event of the pattern at its current time: a tap fades out like a pulse, a continuous event holds.</summary>
-    private float PatternAmplitude()
-    {
-        float amplitude = 0f;
-        for (int i = 0; i < _pattern.Count; i++)
-        {
-            var ev = _pattern[i];
-            float since = _patternTime - ev.Time;
-            if (since < 0f) continue;
-            if (ev.Continuous)
-            {
-                if (since < ev.Duration) amplitude = MathF.Max(amplitude, ev.Intensity);
-            }
-            else if (since < PulseSeconds)
-            {
-                amplitude = MathF.Max(amplitude, ev.Intensity * (1f - since / PulseSeconds));
-            }
-        }
-        return amplitude;
     }
 
     private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;

@@ -12,6 +12,11 @@ public class EmulatedHapticsTests
     private static string Hum(double time, double duration, double intensity) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{ "Event": { "Time": {{time}}, "EventType": "HapticContinuous", "EventDuration": {{duration}}, "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": {{intensity}} } ] } }""");
 
+    /// <summary>An intensity curve of <paramref name="points"/> control points a millisecond apart.</summary>
+    private static string Curve(int points) =>
+        "{ \"ParameterCurve\": { \"ParameterID\": \"HapticIntensityControl\", \"Time\": 0, \"ParameterCurveControlPoints\": [ "
+        + string.Join(", ", Enumerable.Range(0, points).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{ "Time": {{i * 0.001}}, "ParameterValue": 0.5 }"""))) + " ] } }";
+
     private static string Pattern(params string[] entries) => "{ \"Version\": 1.0, \"Pattern\": [ " + string.Join(", ", entries) + " ] }";
 
     private static (EmulatedHaptics Haptics, LogCapture Log) Device()
@@ -161,22 +166,13 @@ public class EmulatedHapticsTests
         { "{ \"pattern\": [] }", "no \"Pattern\"" },
         { "{ \"Pattern\": {} }", "\"Pattern\" is not a list" },
         { "{ \"Pattern\": [] }", "no haptic events" },
-        { "{ \"Pattern\": [ 3 ] }", "Pattern[0] is not an object" },
-        { "{ \"Pattern\": [ { \"Event\": [] } ] }", "Pattern[0].Event is not an object" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0 } } ] }", "no \"EventType\"" },
-        { "{ \"Pattern\": [ { \"Event\": { \"EventType\": \"HapticTransient\" } } ] }", "no \"Time\"" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": \"soon\", \"EventType\": \"HapticTransient\" } } ] }", "Time is not a number" },
-        { Pattern(Tap(-0.5)), "Time is -0.5, outside 0 to 30 s" },
-        { Pattern(Tap(1e6)), "Time is 1000000, outside" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 1e400, \"EventType\": \"HapticTransient\" } } ] }", "Time is not a number" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0, \"EventType\": \"HapticContinuous\" } } ] }", "no \"EventDuration\"" },
-        { Pattern(Hum(20, 20, 1)), "EventDuration is 20, outside 0 to 10 s" },
-        { Pattern(Tap(0, intensity: 2)), "intensity 2 is outside 0 to 1" },
-        { Pattern(Tap(0, sharpness: -1)), "sharpness -1 is outside 0 to 1" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0, \"EventType\": \"HapticTransient\", \"EventParameters\": 1 } } ] }", "EventParameters is not a list" },
-        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0, \"EventType\": \"HapticTransient\", \"EventParameters\": [ { \"ParameterID\": \"HapticIntensity\", \"ParameterValue\": \"NaN\" } ] } } ] }", "ParameterValue is not a number" },
+        { "{ \"Pattern\": [ 3 ] }", "no haptic events" },
+        { "{ \"Pattern\": [ { \"Event\": [] } ] }", "no haptic events" },
+        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0 } } ] }", "no haptic events" },
+        { "{ \"Pattern\": [ { \"Event\": { \"Time\": 0, \"EventType\": \"AudioCustom\" } } ] }", "no haptic events" },
         { new string('[', 100) + new string(']', 100), "not JSON" },
         { Pattern(Enumerable.Repeat("{\"Event\":{\"Time\":0,\"EventType\":\"HapticTransient\"}}", 513).ToArray()), "513 entries, more than 512" },
+        { Pattern(Hum(0, 1, 1), Curve(1100)), "1100 control points, more than 1024" },
         { "{ \"Pattern\": [], \"Padding\": \"" + new string('x', 70_000) + "\" }", "characters long, more than 65536" },
     };
 
@@ -200,7 +196,7 @@ public class EmulatedHapticsTests
     {
         var (haptics, _) = Device();
         haptics.PlayPattern(Pattern(Hum(0, 1, 0.4)));
-        haptics.PlayPattern(Pattern(Tap(-1)));
+        haptics.PlayPattern(Pattern("{ \"Event\": { \"Time\": 0, \"EventType\": \"AudioCustom\" } }"));
         Assert.True(haptics.PatternPlaying);
         Assert.Equal(0.4f, haptics.CurrentAmplitude);
     }

@@ -65,7 +65,7 @@ internal static class HapticPatterns
         }
         """;
 
-    /// <summary>A soft, heavy hit that swells and ebbs away, like falling into water.</summary>
+    /// <summary>A soft, heavy hit, then a swell that ebbs away along a curve, like falling into water.</summary>
     public const string Splash = """
         {
           "Version": 1.0,
@@ -73,12 +73,13 @@ internal static class HapticPatterns
             { "Event": { "Time": 0.0, "EventType": "HapticTransient",
                 "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": 0.8 },
                                      { "ParameterID": "HapticSharpness", "ParameterValue": 0.2 } ] } },
-            { "Event": { "Time": 0.03, "EventType": "HapticContinuous", "EventDuration": 0.25,
+            { "Event": { "Time": 0.03, "EventType": "HapticContinuous", "EventDuration": 0.55,
                 "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": 0.6 },
                                      { "ParameterID": "HapticSharpness", "ParameterValue": 0.1 } ] } },
-            { "Event": { "Time": 0.28, "EventType": "HapticContinuous", "EventDuration": 0.3,
-                "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": 0.25 },
-                                     { "ParameterID": "HapticSharpness", "ParameterValue": 0.0 } ] } }
+            { "ParameterCurve": { "ParameterID": "HapticIntensityControl", "Time": 0.03,
+                "ParameterCurveControlPoints": [ { "Time": 0.0, "ParameterValue": 1.0 },
+                                                 { "Time": 0.25, "ParameterValue": 0.45 },
+                                                 { "Time": 0.55, "ParameterValue": 0.0 } ] } }
           ]
         }
         """;
