@@ -15,6 +15,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--fps" }, true)]
+    [InlineData(new[] { "--bot", "--fps", "--frames", "10" }, true)]
+    public void Fps_shows_the_frame_rate_overlay_which_is_off_by_default(string[] args, bool fps)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
+        Assert.Equal(fps, options.Fps);
+        Assert.Contains("--fps", CommandLine.Help());
+    }
+
+    [Theory]
     [InlineData(new[] { "--playground", "list" }, "list")]
     [InlineData(new[] { "--headless", "--playground", "movers" }, "movers")]
     [InlineData(new[] { "--seed", "2" }, null)]
