@@ -30,6 +30,9 @@ public sealed class WindowHost
     private double[] _frameTimes = Array.Empty<double>();
     private int _frameTimeCount;
     private volatile bool _closeRequested;
+    // Requests from other threads (signal handlers), in frames from the moment the loop takes them up; -1 when none.
+    private int _closeAfterRequest = -1;
+    private int _screenshotAfterRequest = -1;
 
     /// <summary>A host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(Runtime runtime, WindowOptions options)
@@ -64,9 +67,20 @@ public sealed class WindowHost
     public void Close() => _closeRequested = true;
 
     /// <summary>
+    /// Ends the run once <paramref name="frames"/> more frames have run; the last of them is saved when the run
+    /// has a screenshot path. Input that reached the window before the call is handled in those frames, so a
+    /// caller that sends input and then asks to close sees the game's answer to it. Safe from any thread.
+    /// </summary>
+    public void CloseAfter(int frames) => Interlocked.Exchange(ref _closeAfterRequest, Math.Max(frames, 0));
+
+    /// <summary>Saves the screenshot of the frame <paramref name="frames"/> frames from now and runs on; safe from any thread.</summary>
+    public void SaveScreenshotAfter(int frames) => Interlocked.Exchange(ref _screenshotAfterRequest, Math.Max(frames, 0));
+
+    /// <summary>
     /// Opens the window and runs until it is closed or <paramref name="maxFrames"/> frames have run. With
     /// <paramref name="screenshotPath"/>, the last frame (frame <see cref="DefaultScreenshotFrame"/> when no
-    /// count is given) is saved there as a PNG. Sound plays through raylib when a sound output opens, else
+    /// count is given, or the last of a <see cref="CloseAfter"/>) is saved there as a PNG, and so is the frame
+    /// a <see cref="SaveScreenshotAfter"/> names. Sound plays through raylib when a sound output opens, else
     /// silently. The window and the sound output close, GPU and sound resources are freed and the runtime is
     /// shut down on the way out. Returns the number of frames run.
     /// </summary>
@@ -87,6 +101,8 @@ public sealed class WindowHost
         _frameTimes = new double[maxFrames ?? KeptFrameTimes];
         _frameTimeCount = 0;
         _closeRequested = false;
+        _closeAfterRequest = -1;
+        _screenshotAfterRequest = -1;
         Open();
         var scene = new RaylibRenderer();
         SceneRenderer = scene;
@@ -148,9 +164,15 @@ public sealed class WindowHost
     {
         int frames = 0;
         int appliedRate = int.MinValue;
+        int closeAt = -1, screenshotAt = -1;
         long last = Stopwatch.GetTimestamp();
-        while (!_closeRequested && !RL.WindowShouldClose() && (maxFrames == null || frames < maxFrames))
+        while (!_closeRequested && !RL.WindowShouldClose() && (maxFrames == null || frames < maxFrames) && frames != closeAt)
         {
+            int closeAfter = Interlocked.Exchange(ref _closeAfterRequest, -1);
+            if (closeAfter >= 0) closeAt = frames + Math.Max(closeAfter, 1);
+            int screenshotAfter = Interlocked.Exchange(ref _screenshotAfterRequest, -1);
+            if (screenshotAfter >= 0) screenshotAt = frames + Math.Max(screenshotAfter, 1);
+
             int rate = Runtime.Time.TargetFrameRate;
             if (rate != appliedRate)
             {
@@ -163,7 +185,7 @@ public sealed class WindowHost
             RL.BeginDrawing();
             Runtime.Step(Options.FixedFrameSeconds ?? RL.GetFrameTime());
             frames++;
-            if (screenshotPath != null && frames == maxFrames) SaveScreenshot(screenshotPath);
+            if (screenshotPath != null && (frames == maxFrames || frames == closeAt || frames == screenshotAt)) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
             // Read from the frame's input, which also catches a tap shorter than a frame.
             if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();

@@ -24,7 +24,7 @@ public static class CommandLine
         .Flag("--reset", "forget saved progress and settings before starting", o => o with { Reset = true })
         .Flag("--no-shake", "window: keep the picture still when the game would vibrate", o => o with { NoShake = true })
         .Flag("--fps", "show the frame-rate overlay (F3 shows or hides it)", o => o with { Fps = true })
-        .Text("--screenshot", "FILE", "window: save frame N (--frames, default 60) to FILE and quit", (o, file) => o with { Screenshot = file })
+        .Text("--screenshot", "FILE", "window: save frame N (--frames, default 60) to FILE and quit; on Linux, SIGUSR1 saves the picture of twenty frames later to FILE and plays on", (o, file) => o with { Screenshot = file })
         .Flag("--check-levels", "validate every level file and exit (1 on a problem)", o => o with { CheckLevels = true })
         .Text("--levels-dir", "DIR", "read the level files from DIR instead of the shipped ones", (o, dir) => o with { LevelsDir = dir })
         .Flag("--bench", "measure whole frames headless (with --members N, --frames N)", o => o with { Bench = true })

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
@@ -8,6 +9,15 @@ namespace Swimmers;
 /// <summary>Runs the game in a window: the 3D scene, then trails and particles, then the screen widgets with the overlay on top.</summary>
 internal static class WindowRun
 {
+    /// <summary>
+    /// Frames the window runs on after a termination or screenshot signal: input sent before the signal is
+    /// answered in them, and a screen's short animation has played.
+    /// </summary>
+    internal const int SettleFrames = 20;
+
+    /// <summary>SIGUSR1 on Linux: with --screenshot, save the picture a moment later and play on.</summary>
+    private const int ScreenshotSignal = 10;
+
     public static int Run(GameSession session, ProgramOptions options)
     {
         if (options.Bot) session.Runtime.WaitForAllowedLoads = true;
@@ -29,6 +39,20 @@ internal static class WindowRun
             Input = input,
             FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
         });
+        // A termination request closes the window the way its close button does, after the settle frames,
+        // so the game saves and the screenshot (if any) shows what was sent before it.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            host.CloseAfter(SettleFrames);
+        });
+        using var screenshot = options.Screenshot != null && OperatingSystem.IsLinux()
+            ? PosixSignalRegistration.Create((PosixSignal)ScreenshotSignal, context =>
+            {
+                context.Cancel = true;
+                host.SaveScreenshotAfter(SettleFrames);
+            })
+            : null;
         try
         {
             host.Run(options.Frames, options.Screenshot);

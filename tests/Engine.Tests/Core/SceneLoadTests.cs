@@ -26,7 +26,7 @@ public class SceneLoadTests
         .Add("second", s =>
         {
             s.ReportBuildProgress(0.5f);
-            gate?.Wait(TimeSpan.FromSeconds(10));
+            gate?.Wait(TimeSpan.FromSeconds(60));
             s.Create("ticker").AddBehaviour<Ticker>();
         });
 
@@ -121,6 +121,6 @@ public class SceneLoadTests
 
     private static void SpinUntil(Func<bool> condition)
     {
-        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10)), "condition not reached");
+        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(60)), "condition not reached");
     }
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Swimmers.Engine.Audio;
+using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Core;
 using Swimmers.Window.Tests.Infrastructure;
 
@@ -17,26 +19,40 @@ public sealed class RaylibAudioDeviceTests
         return new AudioClip(name, samples, rate);
     }
 
-    /// <summary>Starts a one-shot and a looping sound on its first frame and notes what each frame saw.</summary>
+    /// <summary>
+    /// Starts a one-shot and a looping sound on its first frame, notes what each frame saw, and closes the window
+    /// once the one-shot has ended and a few frames more have shown the loop playing on.
+    /// </summary>
     private sealed class Player : Behaviour
     {
         public AudioSource OneShot = null!;
         public AudioSource Looping = null!;
+        public Func<WindowHost> Host = null!;
         public readonly List<bool> OneShotPlaying = new();
         public readonly List<bool> LoopPlaying = new();
         public string DeviceName = "";
+        public TimeSpan OneShotHeard;
+        private readonly Stopwatch _since = new();
+        private int _endedAt = -1;
 
         protected override void OnStart()
         {
             DeviceName = Platform.Audio.GetType().Name;
             OneShot.Play();
             Looping.Play();
+            _since.Start();
         }
 
         protected override void OnFrame()
         {
             OneShotPlaying.Add(OneShot.IsPlaying);
             LoopPlaying.Add(Looping.IsPlaying);
+            if (_endedAt < 0 && !OneShot.IsPlaying)
+            {
+                _endedAt = OneShotPlaying.Count;
+                OneShotHeard = _since.Elapsed;
+            }
+            if (_endedAt >= 0 && OneShotPlaying.Count >= _endedAt + 10) Host().Close();
         }
     }
 
@@ -44,18 +60,24 @@ public sealed class RaylibAudioDeviceTests
     public void Sounds_play_end_and_loop_with_or_without_a_sound_output_and_stop_when_the_window_closes()
     {
         Player player = null!;
+        WindowHost host = null!;
         var run = TestWindow.Start(s =>
         {
             var speaker = s.Create("Speaker");
             player = speaker.AddBehaviour<Player>();
+            player.Host = () => host;
             player.OneShot = speaker.AddBehaviour(new AudioSource { Clip = Blip, Volume = 0.2f });
             player.Looping = speaker.AddBehaviour(new AudioSource { Clip = Blip, Volume = 0.2f, Pitch = 1.5f, Loop = true });
-        }, 90);
+        }, null, beforeRun: h => host = h);
 
         Assert.Contains(player.DeviceName, new[] { "RaylibAudioDevice", "NullAudioDevice" });
         Assert.True(player.OneShotPlaying[0]);
-        // Ninety frames at the default 60 a second last far longer than the clip.
         Assert.False(player.OneShotPlaying[^1]);
+        int ended = player.OneShotPlaying.IndexOf(false);
+        Assert.All(player.OneShotPlaying.Skip(ended), Assert.False);
+        // The silent device keeps the clip's time on the game's frames, a sound output on the clock.
+        if (player.DeviceName == "NullAudioDevice") Assert.True(ended * TestWindow.FrameSeconds >= Blip.LengthSeconds - 1e-4f, $"ended after {ended} frames");
+        else Assert.True(player.OneShotHeard.TotalSeconds >= Blip.LengthSeconds * 0.9, $"ended after {player.OneShotHeard.TotalSeconds} s");
         Assert.All(player.LoopPlaying, Assert.True);
 
         Assert.IsType<NullAudioDevice>(run.Runtime.Platform.Audio);

@@ -10,18 +10,23 @@ namespace Swimmers.Window.Tests.Raylib;
 public sealed class RaylibInputTests
 {
     private const string Title = "Swimmers input test";
-    private const int MaxFrames = 900;
+
+    /// <summary>Quiet frames recorded after the release has shown.</summary>
+    private const int QuietFrames = 10;
 
     /// <summary>Input seen in one frame.</summary>
     private readonly record struct Seen(PointerState Primary, PointerState Secondary, bool SpaceDown, bool SpaceHeld, bool KDown);
 
-    /// <summary>Runs a window, sends <paramref name="press"/> at frame 3 and <paramref name="release"/> once the press shows, and records each frame's input.</summary>
-    private static List<Seen> Record(string[] press, string[] release, Func<Seen, bool> pressShows)
+    /// <summary>
+    /// Runs a window, sends <paramref name="press"/> at frame 3 and <paramref name="release"/> once the press shows,
+    /// and records each frame's input until a few frames after the release has shown.
+    /// </summary>
+    private static List<Seen> Record(string[] press, string[] release, Func<Seen, bool> pressShows, Func<Seen, bool> releaseShows)
     {
         var seen = new List<Seen>();
         var tools = new List<Process>();
         WindowHost? host = null;
-        int releasedAt = 0;
+        int releasedAt = 0, quietFrom = 0;
 
         TestWindow.Start(s =>
             s.Create("Probe").AddBehaviour<FrameProbe>().EachFrame = p =>
@@ -35,15 +40,17 @@ public sealed class RaylibInputTests
                     releasedAt = p.Frame;
                     tools.Add(Xdotool.Start(Xdotool.OnWindow(Title, release)));
                 }
-                // A few quiet frames after the release, so it shows too.
-                if (releasedAt > 0 && p.Frame > releasedAt + 30) host!.Close();
-            }, MaxFrames, options: new WindowOptions { Title = Title }, beforeRun: h =>
+                if (releasedAt > 0 && quietFrom == 0 && releaseShows(now)) quietFrom = p.Frame;
+                // A few quiet frames after the release, so nothing more follows it.
+                if (quietFrom > 0 && p.Frame >= quietFrom + QuietFrames) host!.Close();
+            }, null, options: new WindowOptions { Title = Title }, beforeRun: h =>
             {
                 host = h;
                 h.Runtime.Time.TargetFrameRate = 60;
             });
         Xdotool.WaitAll(tools);
         Assert.True(releasedAt > 0, "the press never reached the game");
+        Assert.True(quietFrom > 0, "the release never reached the game");
         return seen;
     }
 
@@ -53,7 +60,8 @@ public sealed class RaylibInputTests
         var seen = Record(
             new[] { "mousemove", "--window", "%1", "100", "200", "mousedown", "1" },
             new[] { "mouseup", "1" },
-            s => s.Primary.Held);
+            s => s.Primary.Held,
+            s => s.Primary.Released);
 
         Assert.Single(seen, s => s.Primary.Pressed);
         Assert.Single(seen, s => s.Primary.Released);
@@ -73,7 +81,8 @@ public sealed class RaylibInputTests
         var seen = Record(
             new[] { "mousemove", "--window", "%1", "300", "100", "mousedown", "3" },
             new[] { "mouseup", "3" },
-            s => s.Secondary.Held);
+            s => s.Secondary.Held,
+            s => s.Secondary.Released);
 
         Assert.Single(seen, s => s.Secondary.Pressed);
         Assert.Single(seen, s => s.Secondary.Released);
@@ -87,7 +96,8 @@ public sealed class RaylibInputTests
         var seen = Record(
             new[] { "windowfocus", "--sync", "%1", "keydown", "space" },
             new[] { "keyup", "space", "key", "k" },
-            s => s.SpaceHeld);
+            s => s.SpaceHeld,
+            s => s.KDown);
 
         Assert.Single(seen, s => s.SpaceDown);
         Assert.True(seen.Count(s => s.SpaceHeld) >= 1);

@@ -102,6 +102,30 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_close_asked_for_later_runs_the_frames_named_and_saves_the_last_and_a_mid_run_shot_plays_on()
+    {
+        WindowHost? host = null;
+        string path = TestOutput.Screenshot("close-after");
+        var seenAt = new List<(int Frame, bool Shot)>();
+
+        var run = TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Sky);
+            s.Create("Closer").AddBehaviour<FrameProbe>().EachFrame = p =>
+            {
+                seenAt.Add((p.Frame, File.Exists(path)));
+                if (p.Frame == 3) host!.SaveScreenshotAfter(2);
+                if (p.Frame == 10) host!.CloseAfter(5);
+            };
+        }, null, path, beforeRun: h => host = h);
+
+        Assert.Equal(15, run.Frames);
+        // Taken at the end of frame 5, so frame 6 is the first to find it; the run went on after it.
+        Assert.Equal(6, seenAt.First(f => f.Shot).Frame);
+        Assert.Equal(WindowOptions.DefaultWidth, PngImage.Load(path).Width);
+    }
+
+    [WindowFact]
     public void A_screenshot_without_a_frame_count_is_of_the_default_frame_at_the_window_size()
     {
         string path = TestOutput.Screenshot("default-frame");
@@ -150,7 +174,7 @@ public sealed class WindowHostTests
                 if (p.Frame == 3) tools.Add(Xdotool.Start(Xdotool.OnWindow(title, "windowsize", "%1", "400", "700")));
                 if (sizes[^1].W == 400 && sizes[^1].H == 700) host!.Close();
             };
-        }, 600, options: new WindowOptions { Title = title }, beforeRun: h =>
+        }, null, options: new WindowOptions { Title = title }, beforeRun: h =>
         {
             host = h;
             h.Runtime.Time.TargetFrameRate = 60;
@@ -207,7 +231,7 @@ public sealed class WindowHostTests
                     tools.Add(Xdotool.Start(Xdotool.OnWindow(title, "windowfocus", "--sync", "%1", "key", "F11")));
                 }
                 if (fullAt > 0 && p.Input.ScreenWidth == 540) host!.Close();
-            }, 600, options: new WindowOptions { Title = title }, beforeRun: h =>
+            }, null, options: new WindowOptions { Title = title }, beforeRun: h =>
             {
                 host = h;
                 h.Runtime.Time.TargetFrameRate = 60;

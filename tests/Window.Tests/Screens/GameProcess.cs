@@ -6,7 +6,10 @@ namespace Swimmers.Window.Tests.Screens;
 
 /// <summary>
 /// The real program in its own process, in a window on the test's X display, with its own data folder.
-/// Clicks go through xdotool, as a player's would.
+/// Clicks go through xdotool, as a player's would. An interactive run has no frame budget to race against:
+/// after each click the test waits until the game has run on and saved a picture (SIGUSR1), and it ends the
+/// run with SIGTERM, after which the game runs a few more frames and saves its last picture. So the waits are
+/// counted in the game's frames, however fast or loaded the machine is.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -15,16 +18,21 @@ internal sealed class GameProcess : IDisposable
 
     private const string StartEvent = "\"status\":\"Start\"";
 
+    /// <summary>A frame budget no interactive test reaches; it only bounds a run whose test died.</summary>
+    private const int InteractiveFrames = 1_000_000;
+
     private readonly Process _process;
     private readonly string _events;
     private readonly int _startsBefore;
+    private readonly string _screenshot;
     private string? _window;
 
-    private GameProcess(Process process, string events, int startsBefore)
+    private GameProcess(Process process, string events, int startsBefore, string screenshot)
     {
         _process = process;
         _events = events;
         _startsBefore = startsBefore;
+        _screenshot = screenshot;
     }
 
     /// <summary>Starts the program for <paramref name="frames"/> frames, saving the last one to <paramref name="screenshot"/>.</summary>
@@ -48,8 +56,12 @@ internal sealed class GameProcess : IDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return new GameProcess(process, events, startsBefore);
+        return new GameProcess(process, events, startsBefore, screenshot);
     }
+
+    /// <summary>Starts the program to be driven by clicks and ended by <see cref="Finish"/>, which saves its last frame to <paramref name="screenshot"/>.</summary>
+    public static GameProcess StartInteractive(string dataDir, string screenshot, params string[] extra) =>
+        Start(dataDir, InteractiveFrames, screenshot, extra);
 
     /// <summary>Waits until a level scene has started (its Start event is in the analytics file) and its window is mapped.</summary>
     public void WaitForLevel()
@@ -62,8 +74,8 @@ internal sealed class GameProcess : IDisposable
             Thread.Sleep(PollInterval);
         }
         _window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Swimmers$").Split('\n')[0].Trim();
-        // The start event is sent before the scene's first frame is drawn; give it a few frames.
-        Thread.Sleep(TimeSpan.FromMilliseconds(400));
+        // The start event is sent before the scene's first frame is drawn: let it draw some.
+        Settle();
     }
 
     /// <summary>Presses and releases the left button at a window pixel counted from the top-left corner.</summary>
@@ -72,8 +84,8 @@ internal sealed class GameProcess : IDisposable
         if (_window == null) throw new InvalidOperationException("Wait for the level before clicking.");
         Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), yFromTop.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        // Let the game see the release and react before the next click.
-        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        // The game answers the click before the next one is sent.
+        Settle();
     }
 
     /// <summary>Waits for the program to finish its frames; returns its exit code.</summary>
@@ -81,6 +93,37 @@ internal sealed class GameProcess : IDisposable
     {
         if (!_process.WaitForExit(Patience)) throw new TimeoutException("The program did not finish its frames.");
         return _process.ExitCode;
+    }
+
+    /// <summary>Asks an interactive run to end (its last frame is the screenshot) and waits for it; returns the exit code.</summary>
+    public int Finish()
+    {
+        Signal("TERM");
+        return WaitForExit();
+    }
+
+    /// <summary>
+    /// Returns once the game has run its settle frames after this call (it saves a picture then), so input sent
+    /// before it has been handled. Waits on the game's frames, not on a guess of how long they take.
+    /// </summary>
+    private void Settle()
+    {
+        var before = File.Exists(_screenshot) ? File.GetLastWriteTimeUtc(_screenshot) : DateTime.MinValue;
+        Signal("USR1");
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(_screenshot) || File.GetLastWriteTimeUtc(_screenshot) == before)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program ended early with exit code {_process.ExitCode}.");
+            if (clock.Elapsed > Patience) throw new TimeoutException("The program did not run on after a signal.");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    private void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"SIG{name} could not be sent to the program.");
     }
 
     public void Dispose()

@@ -20,12 +20,12 @@ public sealed class ShopScreenTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{"currentLevel":1,"progressedLevels":1,"currentMoney":400,"LastScene":1}""");
         string shot = TestOutput.Screenshot("shop-after-purchase");
-        using (var game = GameProcess.Start(_dataDir, 300, shot))
+        using (var game = GameProcess.StartInteractive(_dataDir, shot))
         {
             game.WaitForLevel();
             Click(game, ShopButton);
             Click(game, SecondSkinCard);
-            Assert.Equal(0, game.WaitForExit());
+            Assert.Equal(0, game.Finish());
         }
 
         using var inventory = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "InventoryData.json")));

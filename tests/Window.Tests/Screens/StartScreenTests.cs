@@ -18,8 +18,11 @@ public sealed class StartScreenTests : IDisposable
     public void The_program_opens_on_the_start_screen_of_level_one()
     {
         string shot = TestOutput.Screenshot("start-screen");
-        using (var game = GameProcess.Start(_dataDir, 90, shot))
-            Assert.Equal(0, game.WaitForExit());
+        using (var game = GameProcess.StartInteractive(_dataDir, shot))
+        {
+            game.WaitForLevel();
+            Assert.Equal(0, game.Finish());
+        }
 
         var image = PngImage.Load(shot);
         Assert.True(IsNavy(image.At(LevelPillEnd)), "the level label's pill");
@@ -37,12 +40,12 @@ public sealed class StartScreenTests : IDisposable
     {
         Assert.True(XDisplay.HasXdotool, "xdotool is needed to click");
         string shot = TestOutput.Screenshot("after-tap");
-        using (var game = GameProcess.Start(_dataDir, 300, shot))
+        using (var game = GameProcess.StartInteractive(_dataDir, shot))
         {
             game.WaitForLevel();
             var (x, y) = ClickAt(TapPrompt);
             game.Click(x, y);
-            Assert.Equal(0, game.WaitForExit());
+            Assert.Equal(0, game.Finish());
         }
 
         var image = PngImage.Load(shot);
@@ -59,22 +62,22 @@ public sealed class StartScreenTests : IDisposable
     {
         Assert.True(XDisplay.HasXdotool, "xdotool is needed to click");
         string first = TestOutput.Screenshot("settings-sound-off");
-        using (var game = GameProcess.Start(_dataDir, 300, first))
+        using (var game = GameProcess.StartInteractive(_dataDir, first))
         {
             game.WaitForLevel();
             Click(game, CornerButton);
             Click(game, SoundRow);
-            Assert.Equal(0, game.WaitForExit());
+            Assert.Equal(0, game.Finish());
         }
         Assert.True(IsOffGrey(PngImage.Load(first).At(SoundSwitch)), "the off mark after the press");
         Assert.Equal(0, Stored("canSFX"));
 
         string second = TestOutput.Screenshot("settings-after-restart");
-        using (var game = GameProcess.Start(_dataDir, 240, second))
+        using (var game = GameProcess.StartInteractive(_dataDir, second))
         {
             game.WaitForLevel();
             Click(game, CornerButton);
-            Assert.Equal(0, game.WaitForExit());
+            Assert.Equal(0, game.Finish());
         }
         Assert.True(IsOffGrey(PngImage.Load(second).At(SoundSwitch)), "the off mark is shown again");
         Assert.Equal(0, Stored("canSFX"));
