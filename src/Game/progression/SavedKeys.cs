@@ -14,6 +14,9 @@ public static class SavedKeys
     public const string CanSfx = "canSFX";
     public const string CanVibrate = "canVibrate";
 
+    /// <summary>The stars the last won level earned, for the end scene's panel to light.</summary>
+    public const string LevelStars = "levelStars";
+
     public const string FailedAttemptsRecent = "failedAttemptsRecent";
     public const string FailedAttemptsTotal = "failedAttemptsTotal";
     public const string EndSpermCount = "endSpermCount";

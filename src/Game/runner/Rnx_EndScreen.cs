@@ -1,14 +1,22 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Runner;
 
-/// <summary>The end scene's screen: fades in from white and, a second later, completes the level with a full score.</summary>
+/// <summary>
+/// The end scene's screen: fades in from white and, a second later, completes the level with a full score,
+/// which it pays into the purse, and lights the stars the level earned.
+/// </summary>
 public sealed class Rnx_EndScreen : Behaviour
 {
     public const string FullScore = "500";
+    public const int FullScoreIncome = 500;
     private const float CompleteDelay = 1f;
+
+    /// <summary>Stars shown when the level left none in the store (the end scene opened on its own).</summary>
+    private const int StarsWithoutRecord = 1;
 
     protected override void OnStart()
     {
@@ -16,10 +24,18 @@ public sealed class Rnx_EndScreen : Behaviour
         Invoke(LevelComplete, CompleteDelay);
     }
 
+    /// <summary>Runs once per end scene, so the score is paid once.</summary>
     private void LevelComplete()
     {
         var ui = UIController.Instance!;
+        var controller = GameController.Instance!;
+        int moneyBefore = controller.currentMoney;
+        // The score shown is paid, as a premature finish pays the income it shows.
+        controller.UpdateMoney(FullScoreIncome);
         ui.currentScoreTxt!.Text = FullScore;
         ui.ActivateLevelComplete();
+        var store = Platform.Settings;
+        int stars = store.Has(SavedKeys.LevelStars) ? store.GetInt(SavedKeys.LevelStars) : StarsWithoutRecord;
+        ui.celebration!.Celebrate(stars, moneyBefore, FullScoreIncome);
     }
 }

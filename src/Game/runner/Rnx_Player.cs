@@ -98,6 +98,9 @@ public sealed class Rnx_Player : Behaviour
     public Colour[] transformBarColors = [];
     private bool canTransform;
     internal int spermCountAtEndRoad;
+
+    /// <summary>The largest the swarm grew in this level: what the stars measure the end road against.</summary>
+    internal int bestSpermCount;
     public Colour startSkyColor;
     public Colour endSkyColor;
     internal int endCiliaCount = 50;
@@ -279,6 +282,7 @@ public sealed class Rnx_Player : Behaviour
     private void UpdateCount()
     {
         spermCount = Numeric.Clamp(spermCount, 0, c_maxCapacity);
+        if (spermCount > bestSpermCount) bestSpermCount = spermCount;
         UI.countText!.Text = spermCount == c_maxCapacity ? CountText.Max : CountText.Of(spermCount);
     }
 
@@ -411,9 +415,12 @@ public sealed class Rnx_Player : Behaviour
         Stats = DifficultyRules.AfterPrematureFinish(Stats, Runtime.ActiveScene.BuildIndex);
         SaveLevelStats();
         int income = IncomeRules.PrematureFinishIncome(spermCountAtEndRoad);
-        GameController.Instance!.UpdateMoney(income);
+        var controller = GameController.Instance!;
+        int moneyBefore = controller.currentMoney;
+        controller.UpdateMoney(income);
         UI.currentScoreTxt!.Text = CountText.Of(income);
         UI.ActivateLevelComplete();
+        UI.celebration!.Celebrate(StarRules.Stars(false, spermCountAtEndRoad, bestSpermCount), moneyBefore, income);
     }
 
     private void EndPlay()
@@ -466,6 +473,9 @@ public sealed class Rnx_Player : Behaviour
     public void ChooseWinner()
     {
         winnerReached = true;
+        // The end scene lights the stars: it learns them through the store, as all state crosses scenes.
+        int brought = spermCountAtEndRoad != 0 ? spermCountAtEndRoad : spermCount;
+        Platform.Settings.SetInt(SavedKeys.LevelStars, StarRules.Stars(true, brought, bestSpermCount));
         countHolder.SetActive(false);
         endSeqLoad = Runtime.LoadSceneInBackground(Runtime.Scenes.IndexOf(EndSceneName), allowActivation: false);
         DisableCount();

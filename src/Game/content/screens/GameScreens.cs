@@ -7,7 +7,8 @@ namespace Swimmers.Game.Content.Screens;
 
 /// <summary>
 /// The screen overlay of a level or the end scene, carrying the screen controller and every panel it drives.
-/// The order of the panels is their drawing order: the count meter lowest, the fade on top of everything.
+/// The order of the panels is their drawing order: the count meter lowest, then the HUD and the cards, the
+/// status bar, the pop-up reactions and the confetti over them, and the fade on top of everything.
 /// </summary>
 internal static class GameScreens
 {
@@ -24,7 +25,6 @@ internal static class GameScreens
         var canvas = overlay.Transform;
 
         CountMeter.Build(canvas, ui);
-        StatusBar.Build(canvas, ui);
         HudPanels.Build(canvas, ui, controller);
         ActionsPanel.Build(canvas, ui);
         GuideButton.Build(canvas, ui);
@@ -33,6 +33,10 @@ internal static class GameScreens
         GameOverPanel.Build(canvas, ui, controller);
         SettingsPanel.Build(canvas, ui);
         ShopPanel.Build(canvas, ui);
+        // Over the cards: the purse stays in sight while a level pays or a skin is bought, and the pop-ups fly to it.
+        StatusBar.Build(canvas, ui);
+        Reactions.Build(canvas, ui);
+        LevelCompletePanel.BuildCelebration(canvas, ui);
         FadePanel.Build(canvas, ui);
         return ui;
     }

@@ -8,13 +8,14 @@ namespace Swimmers.Game.Content.Screens;
 
 /// <summary>
 /// The HUDs of play, hidden until the start screen closes: a restart button where the settings button was,
-/// and in a bonus level a banner under the level label. The status bar above them shows level and money.
+/// the deed meter under the level label, and in a bonus level a banner there instead. The status bar above them shows level and money.
 /// </summary>
 internal static class HudPanels
 {
     public static void Build(Transform canvas, UIController ui, GameController controller)
     {
         ui.hudPanel = Hud(canvas, "HudPanel", controller);
+        DeedMeter.Build(ui.hudPanel.Transform, ui);
 
         var bonus = Hud(canvas, "HudBonusPanel", controller);
         var banner = Node(bonus.Transform, "BonusBanner", Top, new Vector2(0f, StatusBar.RowY - 130f), new Vector2(440f, 96f));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Screen;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;
 using static Swimmers.Game.Content.Screens.Widgets;
@@ -32,13 +34,33 @@ internal static class LevelCompletePanel
             Text(Fill(star.Transform, "Dark"), "★", size, Palette.DarkStar);
             Text(Fill(star.Transform, "Lit", active: false), "★", size, Palette.Gold);
         }
-        ui.endStarsHolder = stars.GetBehaviour<Engine.Screen.ScreenRect>();
+        ui.endStarsHolder = stars.GetBehaviour<ScreenRect>();
 
-        // The egg's finish scores without paying; a premature finish pays its score into the purse as well.
+        // Either finish pays the score shown into the purse.
         Text(Node(card, "ScoreCaption", Top, new Vector2(0f, -580f), new Vector2(600f, 80f)), "Score", Palette.BodySize, Palette.MutedText, bold: false);
         var score = Node(card, "Score", Top, new Vector2(0f, -700f), new Vector2(560f, 150f));
         ui.currentScoreTxt = Label(Node(score.Transform, "ScoreText", Centre, Vector2.Zero, new Vector2(500f, 150f)), "0", Palette.TitleSize, Palette.Text);
 
         PillButton(card, "NextButton", Bottom, new Vector2(0f, 160f), new Vector2(560f, 160f), Palette.Primary, "Next", controller.OnNextButton);
     }
+
+    /// <summary>
+    /// The confetti and what starts it, over the cards and the pop-ups' purse: built after the status bar, so the
+    /// pop-ups know where the purse is.
+    /// </summary>
+    public static void BuildCelebration(Transform canvas, UIController ui)
+    {
+        var layer = Fill(canvas, "Celebration");
+        var confetti = layer.AddBehaviour(new ConfettiBurst { colours = Confetti });
+        ui.confettiBurst = confetti;
+        ui.celebration = layer.AddBehaviour(new LevelCompleteCelebration
+        {
+            ui = ui,
+            scoreAnchor = ui.currentScoreTxt!.GetBehaviour<ScreenRect>(),
+            purseAnchor = ui.totalMoneyPanel!.Transform.Find(StatusBar.CoinName)!.SceneObject.GetBehaviour<ScreenRect>(),
+        });
+    }
+
+    private static readonly Colour[] Confetti =
+        [Palette.Gold, Palette.Primary, Palette.Secondary, Colour.FromHex("#9FD3FF"), Colour.FromHex("#FF9ED2"), Colour.White];
 }

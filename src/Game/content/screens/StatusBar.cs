@@ -14,6 +14,9 @@ internal static class StatusBar
     /// <summary>The row's centre, down from the top edge: the corner buttons sit on it too.</summary>
     public const float RowY = -130f;
 
+    /// <summary>The money pill's coin, where the "$" pop-ups land.</summary>
+    public const string CoinName = "Coin";
+
     public static void Build(Transform canvas, UIController ui)
     {
         var bar = Fill(canvas, "StatusBar");
@@ -24,7 +27,7 @@ internal static class StatusBar
 
         var money = Node(bar.Transform, "TotalMoney", TopRight, new Vector2(-Palette.Margin - 130f, RowY), new Vector2(260f, 110f));
         Pill(money, Palette.Panel, catchesPresses: false);
-        var coin = Node(money.Transform, "Coin", Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
+        var coin = Node(money.Transform, CoinName, Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
         Disc(coin, Palette.Gold, catchesPresses: false);
         Text(Fill(coin.Transform, "Sign"), "$", 54f, Palette.Backdrop);
         ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(40f, 0f), new Vector2(170f, 110f)), "0", Palette.BodySize, Palette.Text);
