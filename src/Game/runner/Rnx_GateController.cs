@@ -24,6 +24,14 @@ public sealed class Rnx_GateController : Behaviour
     public void PassGate(Rnx_Player player, Rnx_Player.MathOp type, int value)
     {
         player.AddSperms(type, value);
+        // Told before the losses below, so that they count as the gate's and not as a loss on the road.
+        player.ReportMoment(type switch
+        {
+            Rnx_Player.MathOp.multiply => SwarmMoment.Multiplied,
+            Rnx_Player.MathOp.add => SwarmMoment.Added,
+            Rnx_Player.MathOp.subtract => SwarmMoment.Subtracted,
+            _ => SwarmMoment.Divided,
+        });
         // The count's own operations leave a shrinking gate's count alone; these gates take their members as losses.
         if (type == Rnx_Player.MathOp.subtract) player.LoseSperms(value);
         else if (type == Rnx_Player.MathOp.divide && value > 0) player.LoseSperms(player.spermCount - player.spermCount / value);

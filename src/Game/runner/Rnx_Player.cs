@@ -115,6 +115,9 @@ public sealed class Rnx_Player : Behaviour
     public ParticleEffect windFX = null!;
     private bool canVibrate = true;
     public readonly EventHook onLevelInitiliazed = new();
+
+    /// <summary>Told of each gate passed, barrier broken, member lost on the road and of the palace reached.</summary>
+    public event Action<SwarmMoment>? onMoment;
     internal SceneLoad? endSeqLoad;
 
     // One wait object serves every pulse: a new pulse starts only after the last one's wait has ended.
@@ -135,6 +138,8 @@ public sealed class Rnx_Player : Behaviour
     }
 
     private static UIController UI => UIController.Instance!;
+
+    public void ReportMoment(SwarmMoment moment) => onMoment?.Invoke(moment);
 
     /// <summary>The swarm a member belongs to: the crowd controller on the member's root object or below it.</summary>
     public static Rnx_Player? SwarmOf(SceneObject member)
@@ -370,7 +375,11 @@ public sealed class Rnx_Player : Behaviour
         spermBank.Enqueue(sperm);
         sperm.SetActive(false);
         if (cilia) EndRoadLoss();
-        else TransformSperms();
+        else
+        {
+            TransformSperms();
+            ReportMoment(SwarmMoment.MemberLost);
+        }
         if (spermCount == 0)
         {
             if (cilia) FinishPremature();
@@ -476,6 +485,7 @@ public sealed class Rnx_Player : Behaviour
         // The end scene lights the stars: it learns them through the store, as all state crosses scenes.
         int brought = spermCountAtEndRoad != 0 ? spermCountAtEndRoad : spermCount;
         Platform.Settings.SetInt(SavedKeys.LevelStars, StarRules.Stars(true, brought, bestSpermCount));
+        ReportMoment(SwarmMoment.ReachedPalace);
         countHolder.SetActive(false);
         endSeqLoad = Runtime.LoadSceneInBackground(Runtime.Scenes.IndexOf(EndSceneName), allowActivation: false);
         DisableCount();

@@ -135,6 +135,7 @@ public sealed class Rnx_Rubber : Behaviour
         CamDrag.Enabled = true;
         textHolder.SceneObject.SetActive(false);
         breakFx?.SetActive(true);
+        swarm?.ReportMoment(SwarmMoment.BarrierBroken);
     }
 
     /// <summary>After a second, stretches the band over a second; a swarm bigger than the band's hit points tears it.</summary>
