@@ -80,6 +80,48 @@ public class Rnx_EggTests
     }
 
     [Fact]
+    public void The_end_scene_pays_the_500_it_shows_exactly_once_and_the_store_and_the_purse_agree()
+    {
+        var level = new SwarmScene(startUnits: 3f, stored: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 1);
+            s.SetInt(SavedKeys.CurrentMoney, 120);
+        });
+        level.Player.ChooseWinner();
+        level.Player.ReachBaby();
+        level.Frames(1);
+        Assert.Equal(120, level.Controller.currentMoney);
+
+        level.Frames(level.Host.FramesFor(1f));
+        Assert.Equal(620, level.Controller.currentMoney);
+        level.Frames(level.Host.FramesFor(5f));
+
+        Assert.Equal(620, level.Controller.currentMoney);
+        Assert.Equal(620, level.Store.GetInt(SavedKeys.CurrentMoney));
+        Assert.Equal("620K", level.UI.totalMoneyTxt!.Text);
+        Assert.Equal("500", level.UI.currentScoreTxt!.Text);
+    }
+
+    [Fact]
+    public void The_end_scene_lights_the_stars_the_level_earned()
+    {
+        // Two of the four members are lost after the swarm was at its best: half of it reaches the palace.
+        var level = new SwarmScene(startUnits: 4f);
+        level.SettleJoins();
+        level.StartPlay();
+        level.KillOldest(cilia: false);
+        level.KillOldest(cilia: false);
+        level.Player.ChooseWinner();
+        Assert.Equal(2, level.Store.GetInt(SavedKeys.LevelStars));
+        level.Player.ReachBaby();
+        level.Frames(level.Host.FramesFor(3f));
+
+        var holder = level.UI.endStarsHolder!.Transform;
+        bool[] lit = [.. Enumerable.Range(0, 3).Select(i => holder.GetChild(i).GetChild(1).SceneObject.ActiveSelf)];
+        Assert.Equal([true, true, false], lit);
+    }
+
+    [Fact]
     public void Of_two_members_touching_the_egg_only_the_first_is_taken()
     {
         Rnx_Egg? egg = null;

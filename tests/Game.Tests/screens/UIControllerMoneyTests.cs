@@ -1,6 +1,4 @@
 using System.Globalization;
-using Swimmers.Engine.Storage;
-using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests.Screens;
@@ -8,13 +6,7 @@ namespace Swimmers.Game.Tests.Screens;
 /// <summary>The money label's counter and the deed-score increment.</summary>
 public class UIControllerMoneyTests
 {
-    private static GameFixture Level(int money, int score = 0) =>
-        new(GameFixture.SpineScenes(10), s =>
-        {
-            s.SetInt(SavedKeys.CurrentLevel, 2);
-            s.SetInt(SavedKeys.CurrentMoney, money);
-            s.SetInt(SavedKeys.CurrentScore, score);
-        }, firstScene: 2);
+    private static GameFixture Level(int money, int score = 0) => ScreenLevel.Open(money, score);
 
     private static int Shown(string text)
     {

@@ -1,0 +1,112 @@
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Screen;
+using Swimmers.Game.Screens;
+
+namespace Swimmers.Game.Tests.Screens;
+
+/// <summary>The deed meter: where a score puts it, and its slide when the score changes.</summary>
+public class UIControllerDeedMeterTests
+{
+    private static List<ScreenImage> Images(UIController ui)
+    {
+        var images = new List<ScreenImage>();
+        ui.deedSlider!.SceneObject.GetBehavioursInChildren(images, includeInactive: true);
+        Assert.True(images.Count >= 3, "the meter has a track, a fill and a handle");
+        return images;
+    }
+
+    private static void AssertTint(UIController ui, Colour tint)
+    {
+        foreach (var image in Images(ui)) Assert.Equal(tint, image.Tint);
+    }
+
+    [Theory]
+    [InlineData(-20, 0f)]
+    [InlineData(0, 0.5f)]
+    [InlineData(20, 1f)]
+    [InlineData(-10, 0.25f)]
+    public void A_level_opens_with_the_meter_at_the_deed_score(int score, float value)
+    {
+        var game = ScreenLevel.Open(score: score);
+        Assert.Equal(value, game.Ui.deedSlider!.Value, 5);
+    }
+
+    [Fact]
+    public void A_rising_score_enlarges_the_meter_tints_it_red_slides_it_over_a_second_and_puts_it_back_in_white()
+    {
+        var game = ScreenLevel.Open(score: 5);
+        var ui = game.Ui;
+        var slider = ui.deedSlider!;
+        Assert.Equal(5f / 8f, slider.Value, 5);
+
+        game.Controller.UpdateScore(5);
+
+        Assert.Equal(10, game.Controller.currentScore);
+        Assert.Equal(UIController.DeedSlideScale, slider.Transform.LocalScale.X);
+        AssertTint(ui, Colour.Red);
+        var values = new List<float> { slider.Value };
+        int frames = 0;
+        while (slider.Transform.LocalScale.X != 1f && frames < 200)
+        {
+            game.Host.Step();
+            frames++;
+            values.Add(slider.Value);
+        }
+
+        Assert.InRange(frames, game.Host.FramesFor(1f) - 1, game.Host.FramesFor(1f) + 1);
+        Assert.True(values[0] > 5f / 8f && values[0] < 0.63f, $"the first step moved the meter to {values[0]}");
+        for (int i = 1; i < values.Count; i++) Assert.True(values[i] >= values[i - 1]);
+        Assert.Equal(0.75f, slider.Value, 5);
+        AssertTint(ui, Colour.White);
+    }
+
+    [Fact]
+    public void A_fall_below_the_bottom_clamps_the_score_and_slides_the_meter_to_zero_in_green()
+    {
+        var game = ScreenLevel.Open(score: 0);
+        var ui = game.Ui;
+
+        game.Controller.UpdateScore(-30);
+
+        Assert.Equal(-20, game.Controller.currentScore);
+        AssertTint(ui, Colour.Green);
+        game.Host.Run(game.Host.FramesFor(1f) + 1);
+        Assert.Equal(0f, ui.deedSlider!.Value);
+        AssertTint(ui, Colour.White);
+    }
+
+    [Fact]
+    public void No_change_keeps_the_tints_during_the_slide_and_whitens_them_at_the_end()
+    {
+        var game = ScreenLevel.Open(score: 4);
+        var ui = game.Ui;
+        var blue = Colour.Blue;
+        foreach (var image in Images(ui)) image.Tint = blue;
+
+        game.Controller.UpdateScore(0);
+
+        AssertTint(ui, blue);
+        Assert.Equal(UIController.DeedSlideScale, ui.deedSlider!.Transform.LocalScale.X);
+        game.Host.Run(game.Host.FramesFor(0.5f));
+        AssertTint(ui, blue);
+        game.Host.Run(game.Host.FramesFor(0.6f));
+        AssertTint(ui, Colour.White);
+        Assert.Equal(1f, ui.deedSlider.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Two_quick_changes_slide_side_by_side_and_the_meter_ends_on_the_last_score()
+    {
+        var game = ScreenLevel.Open(score: 0);
+        var ui = game.Ui;
+        game.Controller.UpdateScore(4);
+        game.Host.Run(game.Host.FramesFor(0.3f));
+        game.Controller.UpdateScore(4);
+
+        game.Host.Run(game.Host.FramesFor(1.4f));
+
+        Assert.Equal(28f / 40f, ui.deedSlider!.Value, 5);
+        Assert.Equal(1f, ui.deedSlider.Transform.LocalScale.X);
+        AssertTint(ui, Colour.White);
+    }
+}
