@@ -7,8 +7,8 @@ namespace Swimmers.Game.Screens;
 
 /// <summary>
 /// A burst of paper confetti drawn with the screens, so it flies over the panels rather than under them. Its
-/// pieces are made once, when the behaviour is created; <see cref="Play"/> throws them up from the top middle of
-/// its rectangle and lets them flutter down and fade. Positions are fractions of the rectangle, so a resized
+/// pieces are made once, when the behaviour is created; <see cref="Play"/> throws them up from the middle of its
+/// rectangle and lets them flutter down and fade. Positions are fractions of the rectangle, so a resized
 /// window keeps the burst in place. Its random numbers are its own and leave the game's sequence alone.
 /// </summary>
 public sealed class ConfettiBurst : Behaviour
@@ -17,9 +17,9 @@ public sealed class ConfettiBurst : Behaviour
     private const float FallSpeed = 0.28f;
     private const float FadeSeconds = 0.6f;
 
-    public int pieces = 70;
+    public int pieces = 90;
     public float lifetime = 2.6f;
-    public Vector2 pieceSize = new(22f, 34f);
+    public Vector2 pieceSize = new(26f, 40f);
     public Colour[] colours = [Colour.White];
     public int seed = 12;
 
@@ -65,8 +65,8 @@ public sealed class ConfettiBurst : Behaviour
     {
         for (int i = 0; i < pieces; i++)
         {
-            positions[i] = new Vector2(0.5f + random.Range(-0.12f, 0.12f), 0.72f + random.Range(-0.04f, 0.04f));
-            velocities[i] = new Vector2(random.Range(-0.55f, 0.55f), random.Range(0.45f, 1.05f));
+            positions[i] = new Vector2(0.5f + random.Range(-0.2f, 0.2f), 0.56f + random.Range(-0.05f, 0.05f));
+            velocities[i] = new Vector2(random.Range(-0.8f, 0.8f), random.Range(0.35f, 0.95f));
             spins[i] = random.Range(4f, 11f);
             phases[i] = random.Range(0f, MathF.Tau);
             images[i].Colour = colours[random.Range(0, colours.Length)];
