@@ -15,8 +15,9 @@ public sealed class CharacterJoint : Joint
         var body = SimulatedBody;
         if (body == null || !HasOtherSide) return;
         var other = MovableConnectedBody;
-        float ownShare = body.IsKinematic ? 0f : 1f / body.Mass;
-        float otherShare = other == null ? 0f : 1f / other.Mass;
+        // A body held on every axis cannot give way: the other side takes the whole correction.
+        float ownShare = body.IsKinematic || body.IsPositionFrozen ? 0f : 1f / body.Mass;
+        float otherShare = other == null || other.IsPositionFrozen ? 0f : 1f / other.Mass;
         float total = ownShare + otherShare;
         if (total <= 0f) return;
 

@@ -54,6 +54,9 @@ public sealed class RigidBody : Behaviour, ISlotted
     public bool FreezePositionY { get; set; }
     public bool FreezePositionZ { get; set; }
 
+    /// <summary>True when no axis lets the body move.</summary>
+    public bool IsPositionFrozen => FreezePositionX && FreezePositionY && FreezePositionZ;
+
     /// <summary>The step never turns the body.</summary>
     public bool FreezeRotation { get; set; }
 

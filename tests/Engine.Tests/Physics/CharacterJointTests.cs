@@ -49,4 +49,22 @@ public class CharacterJointTests
         Assert.Equal(0.1f, heavy.Position.X, 4);
         Assert.Equal(0.7f, light.Position.X, 4);
     }
+
+    [Fact]
+    public void A_body_hung_from_a_body_frozen_in_place_takes_the_whole_correction()
+    {
+        var h = new PhysicsHarness();
+        var holder = h.Create("holder", Vector3.Zero).AddBehaviour<RigidBody>();
+        holder.FreezePositionX = holder.FreezePositionY = holder.FreezePositionZ = true;
+        var bobObj = h.Create("bob", new Vector3(0f, -1f, 0f));
+        var bob = bobObj.AddBehaviour<RigidBody>();
+        var joint = bobObj.AddBehaviour<CharacterJoint>();
+        joint.Anchor = new Vector3(0f, 1f, 0f);
+        joint.ConnectedBody = holder;
+
+        h.Step(100);
+
+        Assert.Equal(Vector3.Zero, holder.Position);
+        Assert.Equal(new Vector3(0f, -1f, 0f), bob.Position, new Vector3Tolerance(1e-3f));
+    }
 }
