@@ -182,10 +182,11 @@ public sealed class WindowHost
 
             if (Options.HapticShake && Runtime.MainCamera is { } camera)
                 camera.ViewShake = Raylib.HapticShake.Offset(Runtime.Platform.Haptics.CurrentAmplitude, frames);
-            RL.BeginDrawing();
-            Runtime.Step(Options.FixedFrameSeconds ?? RL.GetFrameTime());
+            Runtime.Update(Options.FixedFrameSeconds ?? RL.GetFrameTime());
             frames++;
-            if (screenshotPath != null && (frames == maxFrames || frames == closeAt || frames == screenshotAt)) SaveScreenshot(screenshotPath);
+            RL.BeginDrawing();
+                Runtime.Draw();
+                if (screenshotPath != null && (frames == maxFrames || frames == closeAt || frames == screenshotAt)) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
             // Read from the frame's input, which also catches a tap shorter than a frame.
             if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();

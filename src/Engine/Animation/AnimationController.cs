@@ -178,7 +178,7 @@ public sealed class AnimationController : Behaviour
                 }
                 catch (Exception e)
                 {
-                    Runtime.ReportError(e, this);
+                    Runtime.Guard.Report(e, this);
                 }
                 if (layer.Plays != plays) return false;
             }

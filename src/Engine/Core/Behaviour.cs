@@ -52,8 +52,8 @@ public abstract class Behaviour
             _enabled = value;
             if (IsCreated && SceneObject.ActiveInHierarchy && !IsDestroyed)
             {
-                if (value && !wasLive) Runtime.Invoke(this, BehaviourCallback.Enabled);
-                else if (!value && wasLive) Runtime.Invoke(this, BehaviourCallback.Disabled);
+                if (value && !wasLive) Runtime.Guard.Invoke(this, BehaviourCallback.Enabled);
+                else if (!value && wasLive) Runtime.Guard.Invoke(this, BehaviourCallback.Disabled);
             }
         }
     }

@@ -8,7 +8,11 @@ public sealed class GameTime
     /// <summary>A long stall (a breakpoint, a slow load) advances game time by at most this much.</summary>
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
+    /// <summary>Physics steps one frame may run before the rest of its time is dropped (0.16 s at the default step).</summary>
+    public const int DefaultMaximumPhysicsStepsPerFrame = 8;
+
     private float _timeScale = 1f;
+    private int _maximumPhysicsSteps = DefaultMaximumPhysicsStepsPerFrame;
 
     /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
@@ -19,6 +23,19 @@ public sealed class GameTime
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
     public int FrameCount { get; private set; }
+
+    /// <summary>A frame may run at most this many physics steps; see <see cref="IsRunningSlowly"/>.</summary>
+    public int MaximumPhysicsStepsPerFrame
+    {
+        get => _maximumPhysicsSteps;
+        set => _maximumPhysicsSteps = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A frame runs at least one physics step.");
+    }
+
+    /// <summary>
+    /// True for a frame whose physics could not keep up: it ran <see cref="MaximumPhysicsStepsPerFrame"/> steps and
+    /// dropped the rest of its time, so bodies and triggers fell behind game time for that frame.
+    /// </summary>
+    public bool IsRunningSlowly { get; internal set; }
 
     /// <summary>Game seconds since the runtime started.</summary>
     public double Time { get; private set; }

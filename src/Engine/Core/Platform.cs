@@ -5,7 +5,7 @@ using Swimmers.Engine.Storage;
 namespace Swimmers.Engine.Core;
 
 /// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, randomness, the log.</summary>
-public sealed class Platform
+public sealed class Platform : IFrameSystem
 {
     public required SettingsStore Settings { get; init; }
     public IAnalyticsClient Analytics { get; init; } = new NullAnalyticsClient();
@@ -49,7 +49,7 @@ public sealed class Platform
         };
     }
 
-    internal void EndFrame(float realSeconds)
+    void IFrameSystem.EndFrame(float realSeconds)
     {
         Haptics.Advance(realSeconds);
         Settings.FlushIfChanged();

@@ -18,6 +18,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private Wait? _wait;
+    private double _waitBegun;
     private Routine? _waitingOn;
 
     internal Routine(Behaviour owner, IEnumerator body)
@@ -44,7 +45,7 @@ public sealed class Routine
         if (State != RoutineState.Running) return false;
         if (_wait != null)
         {
-            if (!_wait.IsOver(time)) return true;
+            if (!_wait.IsOver(time, _waitBegun)) return true;
             _wait = null;
         }
         if (_waitingOn != null)
@@ -68,9 +69,10 @@ public sealed class Routine
                 case null:
                     return true;
                 case Wait wait:
-                    wait.Begin(time);
-                    if (wait.IsOver(time)) return true;
+                    double begun = wait.Begin(time);
+                    if (wait.IsOver(time, begun)) return true;
                     _wait = wait;
+                    _waitBegun = begun;
                     return true;
                 case Routine other:
                     if (!other.IsRunning) continue;

@@ -92,7 +92,7 @@ public sealed class RoutineScheduler
             if (!call.IsPending) continue;
             if (call.Owner is { IsDestroyed: true }) { call.Cancel(); continue; }
             if ((call.RealTime ? time.RealTime : time.Time) + 1e-6 < call.DueAt) continue;
-            _runtime.Guard(call.Fire, call.Owner);
+            _runtime.Guard.Run(call.Fire, call.Owner);
         }
         _delays.RemoveAll(static d => !d.IsPending);
     }
@@ -106,7 +106,7 @@ public sealed class RoutineScheduler
         catch (Exception e)
         {
             routine.Stop();
-            _runtime.ReportError(e, routine.Owner);
+            _runtime.Guard.Report(e, routine.Owner);
             return false;
         }
     }

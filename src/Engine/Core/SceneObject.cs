@@ -76,7 +76,7 @@ public sealed class SceneObject
         behaviour.SceneObject = this;
         _behaviours.Add(behaviour);
         var scene = Scene;
-        if (scene is { IsLive: true } && ActiveInHierarchy) scene.Runtime!.Bring(behaviour);
+        if (scene is { IsLive: true } && ActiveInHierarchy) scene.Runtime!.Lifecycle.Bring(behaviour);
         return behaviour;
     }
 
@@ -145,8 +145,8 @@ public sealed class SceneObject
     {
         var after = LiveRuntime;
         if (before == after) return;
-        before?.Deactivate(this);
-        after?.Activate(this);
+        before?.Lifecycle.Deactivate(this);
+        after?.Lifecycle.Activate(this);
     }
 
     internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);

@@ -1,6 +1,10 @@
 namespace Swimmers.Engine.Core;
 
-/// <summary>What a routine may yield besides <c>null</c> (one frame), another routine, or a nested enumerator.</summary>
+/// <summary>
+/// What a routine may yield besides <c>null</c> (one frame), another routine, or a nested enumerator. A wait keeps
+/// no state of its own (the routine that yields it keeps when its wait began), so one wait object may be kept in a
+/// field and yielded by any number of routines, at once or one after another.
+/// </summary>
 public abstract class Wait
 {
     /// <summary>Waits this many seconds of game time (scaled by the time scale).</summary>
@@ -12,24 +16,24 @@ public abstract class Wait
     /// <summary>Waits until the condition holds, checked once a frame.</summary>
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
-    internal abstract void Begin(GameTime time);
-    internal abstract bool IsOver(GameTime time);
+    /// <summary>Starts one use of this wait; the value returned is that use's state, handed back to <see cref="IsOver"/>.</summary>
+    internal abstract double Begin(GameTime time);
+
+    internal abstract bool IsOver(GameTime time, double begun);
 }
 
 internal sealed class WaitSeconds(float seconds, bool realTime) : Wait
 {
-    private double _until;
+    internal override double Begin(GameTime time) => Now(time) + seconds;
 
-    internal override void Begin(GameTime time) => _until = Now(time) + seconds;
-
-    internal override bool IsOver(GameTime time) => Now(time) >= _until - 1e-6;
+    internal override bool IsOver(GameTime time, double until) => Now(time) >= until - 1e-6;
 
     private double Now(GameTime time) => realTime ? time.RealTime : time.Time;
 }
 
 internal sealed class WaitUntil(Func<bool> condition) : Wait
 {
-    internal override void Begin(GameTime time) { }
+    internal override double Begin(GameTime time) => 0;
 
-    internal override bool IsOver(GameTime time) => condition();
+    internal override bool IsOver(GameTime time, double begun) => condition();
 }

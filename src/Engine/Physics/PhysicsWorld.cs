@@ -10,7 +10,7 @@ namespace Swimmers.Engine.Physics;
 /// bodies are pushed out of static solids; new trigger overlaps are delivered. Volumes, bodies and joints take
 /// part while they are enabled on an active object. Main thread only.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IFrameSystem
 {
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = -1;
@@ -102,6 +102,8 @@ public sealed class PhysicsWorld
     }
 
     // --- the step -------------------------------------------------------------------------
+
+    void IFrameSystem.PhysicsStep(float seconds) => Step(seconds);
 
     internal void Step(float dt)
     {

@@ -68,7 +68,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < behaviours.Count && entry.StillTakesPart; i++)
         {
             var b = behaviours[i];
-            if (b.IsCreated && !b.IsDestroyed) runtime.InvokeTriggerEntered(b, other);
+            if (b.IsCreated && !b.IsDestroyed) runtime.Guard.InvokeTriggerEntered(b, other);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class CompositeRenderer : IRenderer
             }
             catch (Exception e)
             {
-                runtime.ReportError(e, null);
+                runtime.Guard.Report(e, null);
             }
         }
     }

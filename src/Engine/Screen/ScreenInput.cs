@@ -112,7 +112,7 @@ internal sealed class ScreenInput : IScreenVisitor
             }
             catch (Exception e)
             {
-                _runtime.ReportError(e, button);
+                _runtime.Guard.Report(e, button);
             }
         }
     }
@@ -163,7 +163,7 @@ internal sealed class ScreenInput : IScreenVisitor
         for (int i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndEnabled) _runtime.Invoke(b, isPress ? BehaviourCallback.PointerPressed : BehaviourCallback.PointerReleased);
+            if (b.IsActiveAndEnabled) _runtime.Guard.Invoke(b, isPress ? BehaviourCallback.PointerPressed : BehaviourCallback.PointerReleased);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Swimmers.Engine.Screen;
 /// The runtime's screen state: the enabled overlays in drawing order, the enabled world-space labels, the
 /// immediate-mode overlay and the routing of the pointer to widgets.
 /// </summary>
-public sealed class ScreenSystem
+public sealed class ScreenSystem : IFrameSystem
 {
     private readonly Runtime _runtime;
     private readonly List<ScreenCanvas> _canvases = new();
@@ -33,9 +33,9 @@ public sealed class ScreenSystem
     /// <summary>The topmost active widget that catches presses at a point in window pixels (origin bottom-left).</summary>
     public SceneObject? HitTest(System.Numerics.Vector2 point) => _pointer.HitTest(point);
 
-    internal void AfterInputSampled() => _pointer.Update(_runtime.Input);
+    void IFrameSystem.InputSampled() => _pointer.Update(_runtime.Input);
 
-    internal void BeginOverlay() => Overlay.Clear();
+    void IFrameSystem.BeforeOverlay() => Overlay.Clear();
 
     internal void Register(ScreenCanvas canvas)
     {

@@ -120,7 +120,7 @@ public sealed class Rnx_Player : Behaviour
     public event Action<SwarmMoment>? onMoment;
     internal SceneLoad? endSeqLoad;
 
-    // One wait object serves every pulse: a new pulse starts only after the last one's wait has ended.
+    // Kept, so that a pulse allocates nothing; waits keep no state, so any routine may yield it.
     private readonly Wait vibrateWait = Wait.Seconds(VibrateInterval);
 
     /// <summary>The five level statistics as one value, for the difficulty rules.</summary>

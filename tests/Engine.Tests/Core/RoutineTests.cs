@@ -130,6 +130,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void One_wait_object_serves_routines_that_overlap()
+    {
+        var (runtime, host) = Start();
+        var shared = Wait.Seconds(0.1f);
+        var seen = new List<string>();
+        host.StartRoutine(Mark(seen, shared, "first"));
+        runtime.Run(3);
+        host.StartRoutine(Mark(seen, shared, "second"));
+
+        // The second use must not move the first one's end: each ends 0.1 s after it began.
+        runtime.Run(3);
+        Assert.Equal(new[] { "first" }, seen);
+        runtime.Run(3);
+        Assert.Equal(new[] { "first", "second" }, seen);
+    }
+
+    [Fact]
     public void Stopped_routines_never_run_again()
     {
         var (runtime, host) = Start();

@@ -134,7 +134,8 @@ public class LevelLoaderTests
     /// <summary>Lets the gated build finish during its frame step, so the load is ready when the loader's routine resumes.</summary>
     private sealed class LoadFinisher : Behaviour
     {
-        private static readonly FieldInfo Loads = typeof(Runtime).GetField("_loads", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        private static readonly FieldInfo Switcher = typeof(Runtime).GetField("_switcher", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        private static readonly FieldInfo Loads = Switcher.FieldType.GetField("_loads", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
         public GatedLevel? Level;
         public bool FinishDuringNextFrame;
@@ -143,7 +144,7 @@ public class LevelLoaderTests
         {
             if (!FinishDuringNextFrame) return;
             FinishDuringNextFrame = false;
-            var load = ((List<SceneLoad>)Loads.GetValue(Runtime)!)[0];
+            var load = ((List<SceneLoad>)Loads.GetValue(Switcher.GetValue(Runtime))!)[0];
             Level!.Finish();
             SpinWait.SpinUntil(() => load.State == SceneLoadState.Ready);
         }

@@ -1,0 +1,21 @@
+namespace Swimmers.Engine.Core;
+
+/// <summary>
+/// A subsystem that takes part in the frame at fixed points of <see cref="Runtime.Update"/> (see there for the
+/// order). Each point has an empty default, so a system implements only those it needs. All on the thread that
+/// updates the runtime.
+/// </summary>
+public interface IFrameSystem
+{
+    /// <summary>The frame's input has been sampled, before any behaviour runs.</summary>
+    void InputSampled() { }
+
+    /// <summary>One fixed step of <paramref name="seconds"/>, after every behaviour's physics step.</summary>
+    void PhysicsStep(float seconds) { }
+
+    /// <summary>Just before the behaviours' overlay callbacks gather this frame's overlay.</summary>
+    void BeforeOverlay() { }
+
+    /// <summary>The frame's state is complete, before it is drawn; <paramref name="realSeconds"/> of real time went by.</summary>
+    void EndFrame(float realSeconds) { }
+}
