@@ -23,6 +23,7 @@ internal static class SwarmRigBuilder
     private static readonly Vector3 CameraOffset = new(0f, 9.5f, -10f);
     private const float CameraPitch = 40f;
     private const float LookAhead = 8f;
+    private static readonly float LookAtScale = Depth(Vector3.Zero) / Depth(new Vector3(0, 0, LookAhead));
 
     /// <param name="countHolder">The count display shown only during play: the screen's count meter.</param>
     public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky, SceneObject countHolder)
@@ -45,10 +46,17 @@ internal static class SwarmRigBuilder
 
         var lookAt = RoadPieces.Child(swarm, "LookAtPoint");
         lookAt.Transform.LocalPosition = new Vector3(0, 0, LookAhead);
-        var dragLookAt = lookAt.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
+        // The look-at point lies deeper in the view, where a pixel spans more road: scaling the finger by the
+        // ratio of the depths moves it as far as the swarm, so a still swarm faces straight down the road.
+        var dragLookAt = lookAt.AddBehaviour(Steering(laneHalfWidth, sensitivity: LookAtScale));
 
+        // Every steering instance converts the finger through the main camera, which rides on this holder:
+        // were the holder to follow the finger sideways, each step would shift the conversion of the next and
+        // a finger held still would keep the swarm sliding. So the camera stays over the road's middle and the
+        // swarm alone crosses the screen under the finger.
         var camHolder = RoadPieces.Child(swarm, "CamHolder");
-        var dragCam = camHolder.AddBehaviour(Steering(laneHalfWidth * 0.35f, sensitivity: 0.35f));
+        var dragCam = camHolder.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
+        dragCam.xAxis = false;
         var cameraObject = RoadPieces.Child(camHolder, "Camera");
         cameraObject.Transform.LocalPosition = CameraOffset;
         cameraObject.Transform.LocalRotation = Rotations.FromEuler(CameraPitch, 0, 0);
@@ -88,6 +96,9 @@ internal static class SwarmRigBuilder
         });
         return player;
     }
+
+    /// <summary>Depth of a point of the running swarm in front of the camera.</summary>
+    private static float Depth(Vector3 point) => Vector3.Dot(point - CameraOffset, Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(CameraPitch, 0, 0)));
 
     /// <summary>Sideways steering along world x within ±<paramref name="bound"/>.</summary>
     private static DragMouseToMove Steering(float bound, float sensitivity) => new()
