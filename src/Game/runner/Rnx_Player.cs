@@ -38,8 +38,9 @@ public sealed class Rnx_Player : Behaviour
     private const int LastTier = (int)Rnx_Sperm.SpermState.t2;
     private const int TierCount = LastTier + 1;
 
-    // A swarm of this many or more spreads over the full radius of 1; a single member sits within 0.2 of the centre.
-    private const float FullSpreadCount = 200f;
+    // The swarm's radius grows as the square root of its count, so every swimmer keeps about the same room
+    // (a quarter metre apart) at 30 as at 500; a single member sits within 0.2 of the centre.
+    private const float SpreadPerRootMember = 0.14f;
     private const float SmallestSpread = 0.2f;
 
     // The count meter hangs this far over the swarm and closes on the count within about this time.
@@ -256,7 +257,7 @@ public sealed class Rnx_Player : Behaviour
             var sperm = spermBank.Dequeue();
             var random = Platform.Random;
             var (px, pz) = InsideUnitCircle(random);
-            float r = Numeric.Lerp(SmallestSpread, 1f, Numeric.InverseLerp(1f, FullSpreadCount, spermCount));
+            float r = SpreadRadius(spermCount);
             sperm.Transform.LocalPosition = new Vector3(px * r, 0f, pz * r);
             sperm.GetBehaviour<SpringJoint>()!.ConnectedBody = anchor;
             sperm.GetBehaviour<LookAtScript>()!.m_Target = lookAtPoint;
@@ -273,6 +274,9 @@ public sealed class Rnx_Player : Behaviour
         }
         TransformSperms();
     }
+
+    /// <summary>The radius within which a swarm of <paramref name="count"/> members places them.</summary>
+    public static float SpreadRadius(int count) => MathF.Max(SmallestSpread, SpreadPerRootMember * MathF.Sqrt(count));
 
     private static (float X, float Z) InsideUnitCircle(GameRandom random)
     {

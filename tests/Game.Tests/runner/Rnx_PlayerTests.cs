@@ -187,17 +187,35 @@ public class Rnx_PlayerTests
         var small = new SwarmScene(startUnits: 1f);
         foreach (var m in small.Members) Assert.True(new Vector2(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Z).Length() <= 0.2f + 1e-5f);
 
-        var big = new SwarmScene(startUnits: 250f);
+        float widest = Widest(new SwarmScene(startUnits: 250f), Rnx_Player.SpreadRadius(250));
+        Assert.True(widest > Rnx_Player.SpreadRadius(250) * 0.8f);
+    }
+
+    [Fact]
+    public void The_swarm_s_footprint_grows_as_the_square_root_of_its_count()
+    {
+        float thirty = Widest(new SwarmScene(startUnits: 30f), Rnx_Player.SpreadRadius(30));
+        float hundredTwenty = Widest(new SwarmScene(startUnits: 120f), Rnx_Player.SpreadRadius(120));
+
+        // Four times the members, twice the width: each swimmer keeps its room.
+        Assert.InRange(hundredTwenty / thirty, 1.7f, 2.3f);
+        Assert.Equal(2f * Rnx_Player.SpreadRadius(30), Rnx_Player.SpreadRadius(120), 3);
+    }
+
+    /// <summary>The farthest member from the centre, each checked to lie on the road's plane within <paramref name="bound"/>.</summary>
+    private static float Widest(SwarmScene level, float bound)
+    {
+        level.SettleJoins();
         float widest = 0f;
-        foreach (var m in big.Members)
+        foreach (var m in level.Members)
         {
             var p = m.Transform.LocalPosition;
             float r = new Vector2(p.X, p.Z).Length();
-            Assert.True(r <= 1f + 1e-5f);
+            Assert.True(r <= bound + 1e-5f);
             Assert.Equal(0f, p.Y);
             widest = MathF.Max(widest, r);
         }
-        Assert.True(widest > 0.5f);
+        return widest;
     }
 
     [Fact]

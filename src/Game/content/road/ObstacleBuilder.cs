@@ -1,5 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;
@@ -16,6 +18,13 @@ internal static class ObstacleBuilder
     private const float BarRadius = 0.3f;
     private const float PoolHeight = 0.06f;
 
+    // A grazing member slides off a tooth up to this far inside the block's edge (at most a quarter of the block).
+    private const float MaxTooth = 0.5f;
+    // A member sliding off a tooth stays clear of the killing volume by this much...
+    private const float SideClearance = 0.03f;
+    // ...and one held at the face is still inside it.
+    private const float FaceReach = 0.06f;
+
     public static void Build(Scene scene, SharedArt art, ObstacleDefinition obstacle, float roadHalfWidth)
     {
         var root = scene.Create("Obstacle_" + obstacle.Kind);
@@ -23,14 +32,13 @@ internal static class ObstacleBuilder
         switch (obstacle)
         {
             case BlockDefinition block:
-                Solid(root, art, new Vector3(block.X, 0, 0), new Vector3(block.Width, BlockHeight, block.Depth));
+                Solid(root, art, new Vector3(block.X, 0, 0), new Vector3(block.Width, BlockHeight, block.Depth), toothLeft: true, toothRight: true);
                 break;
             case WallDefinition wall:
-                foreach (var span in new[] { (From: -roadHalfWidth, To: wall.Gap.From), (From: wall.Gap.To, To: roadHalfWidth) })
-                {
-                    float width = span.To - span.From;
-                    if (width > 0.01f) Solid(root, art, new Vector3((span.From + span.To) / 2f, 0, 0), new Vector3(width, WallHeight, wall.Depth));
-                }
+                // Each side of the wall turns the swarm aside only at the gap's edge; its far end meets the bank.
+                float leftWidth = wall.Gap.From + roadHalfWidth, rightWidth = roadHalfWidth - wall.Gap.To;
+                if (leftWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.From - roadHalfWidth) / 2f, 0, 0), new Vector3(leftWidth, WallHeight, wall.Depth), toothLeft: false, toothRight: true);
+                if (rightWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.To + roadHalfWidth) / 2f, 0, 0), new Vector3(rightWidth, WallHeight, wall.Depth), toothLeft: true, toothRight: false);
                 break;
             case BarDefinition bar:
                 var barObject = RoadPieces.Child(root, "Bar", new Vector3(bar.X, BarRadius + 0.15f, 0));
@@ -58,11 +66,46 @@ internal static class ObstacleBuilder
         }
     }
 
-    private static void Solid(SceneObject root, SharedArt art, Vector3 at, Vector3 size)
+    /// <summary>
+    /// A block the swarm cannot pass through. Its solid volume holds a member that runs into the face, where the
+    /// killing volume, reaching a little in front of it, takes the member. At a corner that faces open road a
+    /// slanted tooth turns the members that only graze the corner aside: the solid pushes them out along its
+    /// slope, they slide past and their springs bring them back into the swarm.
+    /// </summary>
+    private static void Solid(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft, bool toothRight)
     {
         var part = RoadPieces.Child(root, "Block", at);
         RoadPieces.Draw(part, HazardModels.Block(size), art.Obstacle);
-        Kill(part, size, new Vector3(0, size.Y / 2f, 0));
+        var centre = new Vector3(0, size.Y / 2f, 0);
+        part.AddBehaviour(new BoxVolume { Size = size, Center = centre });
+
+        float tooth = MathF.Min(MaxTooth, size.X / 4f);
+        float left = -size.X / 2f, right = size.X / 2f;
+        if (toothLeft)
+        {
+            Tooth(part, art, new Vector3(left + tooth, 0, -size.Z / 2f), tooth, size.Y);
+            left += tooth + SideClearance;
+        }
+        if (toothRight)
+        {
+            Tooth(part, art, new Vector3(right - tooth, 0, -size.Z / 2f), tooth, size.Y);
+            right -= tooth + SideClearance;
+        }
+        float reach = (toothLeft || toothRight ? tooth : 0f) + FaceReach;
+        float front = -size.Z / 2f - reach;
+        var killSize = new Vector3(right - left, size.Y, size.Z / 2f - front);
+        Kill(part, killSize, new Vector3((left + right) / 2f, size.Y / 2f, (front + size.Z / 2f) / 2f));
+    }
+
+    /// <summary>A square post turned 45° about a block's front edge: half of it stands out as a slanted tooth.</summary>
+    private static void Tooth(SceneObject block, SharedArt art, Vector3 at, float halfDiagonal, float height)
+    {
+        var tooth = RoadPieces.Child(block, "Tooth", at);
+        tooth.Transform.LocalRotation = Rotations.FromEuler(0, 45, 0);
+        float side = halfDiagonal * MathF.Sqrt(2f);
+        var size = new Vector3(side, height, side);
+        RoadPieces.Draw(tooth, HazardModels.Block(size), art.Obstacle);
+        tooth.AddBehaviour(new BoxVolume { Size = size, Center = new Vector3(0, height / 2f, 0) });
     }
 
     private static void Kill(SceneObject on, Vector3 size, Vector3 centre)
