@@ -17,6 +17,8 @@ internal static class ObstacleBuilder
     private const float WallHeight = 1.4f;
     private const float BarRadius = 0.3f;
     private const float PoolHeight = 0.06f;
+    // A pool holds and takes members up to this height, though it is drawn flush with the road.
+    private const float PoolDepth = 0.6f;
 
     // A grazing member slides off a tooth up to this far inside the block's edge (at most a quarter of the block).
     private const float MaxTooth = 0.5f;
@@ -54,14 +56,11 @@ internal static class ObstacleBuilder
                 spinnerObject.AddBehaviour(new ObjectRotatorScript { turnRate = spinner.Speed * Engine.Core.GameTime.DefaultFixedDeltaTime });
                 break;
             case BridgeDefinition bridge:
-                foreach (var span in new[] { (From: -roadHalfWidth, To: bridge.Deck.From), (From: bridge.Deck.To, To: roadHalfWidth) })
-                {
-                    float width = span.To - span.From;
-                    if (width < 0.01f) continue;
-                    var pool = RoadPieces.Child(root, "Pool", new Vector3((span.From + span.To) / 2f, 0, bridge.Length / 2f));
-                    RoadPieces.Draw(pool, Primitives.Box(new Vector3(width, PoolHeight, bridge.Length)), art.Obstacle);
-                    Kill(pool, new Vector3(width, 0.6f, bridge.Length), new Vector3(0, 0.3f, 0));
-                }
+                // The pools either side of the deck are hazards flush with the road: the swarm squeezes onto the
+                // deck, and only the members that run into a pool's near edge drown.
+                float leftPool = bridge.Deck.From + roadHalfWidth, rightPool = roadHalfWidth - bridge.Deck.To;
+                if (leftPool > 0.01f) Pool(root, art, new Vector3((bridge.Deck.From - roadHalfWidth) / 2f, 0, bridge.Length / 2f), new Vector3(leftPool, PoolDepth, bridge.Length), toothRight: true);
+                if (rightPool > 0.01f) Pool(root, art, new Vector3((bridge.Deck.To + roadHalfWidth) / 2f, 0, bridge.Length / 2f), new Vector3(rightPool, PoolDepth, bridge.Length), toothLeft: true);
                 break;
         }
     }
@@ -76,6 +75,19 @@ internal static class ObstacleBuilder
     {
         var part = RoadPieces.Child(root, "Block", at);
         RoadPieces.Draw(part, HazardModels.Block(size), art.Obstacle);
+        Hold(part, art, size, toothLeft, toothRight);
+    }
+
+    private static void Pool(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft = false, bool toothRight = false)
+    {
+        var part = RoadPieces.Child(root, "Pool", at);
+        RoadPieces.Draw(part, Primitives.Box(new Vector3(size.X, PoolHeight, size.Z)), art.Obstacle);
+        Hold(part, art, size, toothLeft, toothRight);
+    }
+
+    /// <summary>The solid volume, the teeth and the killing volume of a block or pool of <paramref name="size"/>.</summary>
+    private static void Hold(SceneObject part, SharedArt art, Vector3 size, bool toothLeft, bool toothRight)
+    {
         var centre = new Vector3(0, size.Y / 2f, 0);
         part.AddBehaviour(new BoxVolume { Size = size, Center = centre });
 

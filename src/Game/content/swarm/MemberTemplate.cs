@@ -19,7 +19,7 @@ internal static class MemberTemplate
 
     /// <summary>The members' tag, which the palace's slow motion looks for.</summary>
     public const string MemberTag = "Swimmer";
-    private const float VolumeRadius = 0.2f;
+    private const float VolumeRadius = 0.12f;
 
     public static ObjectTemplate Create(SharedArt art, ObjectTemplate deathEffect) => new("Sperm", () => Build(art, deathEffect));
 

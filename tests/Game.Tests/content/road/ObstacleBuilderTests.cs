@@ -72,21 +72,21 @@ public class ObstacleBuilderTests
     [Fact]
     public void Members_that_brush_a_block_slide_past_it_and_rejoin_the_swarm()
     {
-        var play = Grazing(30, 0.05f);
-        var block = Block(play);
-        float blockLeft = block.Transform.Position.X - BlockWidth / 2f;
-        float deepest = float.MinValue;
+        var play = Grazing(30, 0.3f);
+        var solid = Block(play).Transform.GetChild(0).SceneObject.GetBehaviour<BoxVolume>()!.WorldBounds;
+        var places = new Dictionary<Engine.Core.SceneObject, Vector3>();
+        foreach (var member in play.Player!.activeSperms) places[member] = member.Transform.LocalPosition;
+        float farthest = 0f;
         play.Game.Host.RunUntil(() =>
         {
             foreach (var member in play.Player!.activeSperms)
-            {
-                var p = member.Transform.Position;
-                if (p.Z > 99.5f && p.Z < 101f) deepest = MathF.Max(deepest, p.X + member.GetBehaviour<SphereVolume>()!.Radius - blockLeft);
-            }
-            return play.Player!.movementHolder.Position.Z > 115f;
+                farthest = MathF.Max(farthest, Vector3.Distance(member.Transform.LocalPosition, places[member]));
+            return play.Player.movementHolder.Position.Z > solid.Max.Z + 15f;
         }, 2000);
 
+        Assert.True(farthest > 0.15f, $"the block pushed members aside (at most {farthest} m)");
         Assert.Equal(30, play.Player!.spermCount);
-        Assert.True(deepest < 0.01f, $"a member passed {deepest} m inside the block");
+        foreach (var member in play.Player.activeSperms)
+            Assert.True(Vector3.Distance(member.Transform.LocalPosition, places[member]) < 0.1f, "every member is back in its place");
     }
 }
