@@ -8,6 +8,13 @@ namespace Swimmers.Engine.Audio;
 public sealed class NullAudioDevice : IAudioDevice
 {
     private readonly List<NullAudioVoice> _voices = new();
+    private double _seconds;
+
+    /// <summary>Whether <see cref="Played"/> is kept; a long session of play has no reader for it.</summary>
+    public bool KeepsRecord { get; init; }
+
+    /// <summary>Every sound played, in order, while <see cref="KeepsRecord"/> is set.</summary>
+    public List<PlayedSound> Played { get; } = new();
 
     /// <summary>Voices opened and not yet released.</summary>
     public int VoiceCount => _voices.Count;
@@ -21,8 +28,17 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public void Advance(float realSeconds)
     {
+        _seconds += realSeconds;
         for (int i = 0; i < _voices.Count; i++) _voices[i].Advance(realSeconds);
     }
 
     internal void Forget(NullAudioVoice voice) => _voices.Remove(voice);
+
+    internal void Note(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!KeepsRecord) return;
+        float loudness = 0f;
+        for (int i = 0; i < _voices.Count; i++) loudness += _voices[i].Loudness;
+        Played.Add(new PlayedSound(clip.Name, volume, pitch, loop, _seconds, loudness));
+    }
 }

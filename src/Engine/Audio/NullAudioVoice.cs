@@ -7,10 +7,14 @@ internal sealed class NullAudioVoice(NullAudioDevice device) : IAudioVoice
     private float _pitch = 1f;
     private bool _loop;
     private float _clipSeconds;
+    private float _volume;
 
     public bool IsPlaying { get; private set; }
 
-    public float Volume { set { } }
+    /// <summary>What this voice adds to the mix now.</summary>
+    internal float Loudness => IsPlaying ? _volume : 0f;
+
+    public float Volume { set => _volume = value; }
     public float Pitch { set => _pitch = value; }
     public bool Loop { set => _loop = value; }
 
@@ -20,7 +24,9 @@ internal sealed class NullAudioVoice(NullAudioDevice device) : IAudioVoice
         _pitch = pitch;
         _loop = loop;
         _clipSeconds = 0f;
+        _volume = volume;
         IsPlaying = true;
+        device.Note(clip, volume, pitch, loop);
     }
 
     public void Stop() => IsPlaying = false;

@@ -40,9 +40,17 @@ public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
         for (int level = 1; level <= _levels.Count; level++)
         {
             int number = level;
-            scenes.Add(LevelSceneName(number), scene => LevelScene.Build(scene, this, number));
+            scenes.Add(LevelSceneName(number), scene =>
+            {
+                LevelScene.Build(scene, this, number);
+                FeedbackBindings.Bind(scene);
+            });
         }
-        scenes.Add(EndSceneName, scene => EndScene.Build(scene, this));
+        scenes.Add(EndSceneName, scene =>
+        {
+            EndScene.Build(scene, this);
+            FeedbackBindings.Bind(scene);
+        });
         return scenes;
     }
 

@@ -20,8 +20,10 @@ internal static class GameHierarchy
     {
         var root = scene.Create("GameManager");
         var manager = root.AddBehaviour<GameManager>();
-        HapticPatterns.AssignTo(root.AddBehaviour<Ovy_HapticManager>());
-        AudioManagerBuilder.Build(root, content.Sounds);
+        var haptics = root.AddBehaviour<Ovy_HapticManager>();
+        HapticPatterns.AssignTo(haptics);
+        var audio = AudioManagerBuilder.Build(root, content.Sounds);
+        root.AddBehaviour(new FeedbackCues { audio = audio, haptics = haptics });
         root.AddBehaviour(SlowMotion());
         var frameRate = root.AddBehaviour<ShowFPS>();
         root.AddBehaviour(new FrameRateToggle { overlay = frameRate, setting = content.FrameRate });

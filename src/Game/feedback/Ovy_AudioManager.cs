@@ -35,6 +35,18 @@ public sealed class Ovy_AudioManager : Behaviour
     public AudioClip? soldClip;
     public AudioClip? customerClip;
 
+    // The sounds of play, which the clips above do not cover.
+    public AudioClip? tapClip;
+    public AudioClip? gateAddClip;
+    public AudioClip? gateMultiplyClip;
+    public AudioClip? gateShrinkClip;
+    public AudioClip? lossClip;
+    public AudioClip? gemClip;
+    public AudioClip? rubberPushClip;
+    public AudioClip? rubberSnapClip;
+    public AudioClip? rampClip;
+    public AudioClip? gameOverClip;
+
     protected override void OnCreate() => manager = GetBehaviourInParent<GameManager>();
 
     public void PlayEffect(AudioClip effect, float vol)

@@ -30,12 +30,14 @@ public sealed class Rnx_Egg : Behaviour
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;
-        Rnx_Player.SwarmOf(member)!.ReachEgg(member);
+        var swarm = Rnx_Player.SwarmOf(member)!;
+        swarm.ReachEgg(member);
         StartRoutine(EnterEgg(member.Transform));
         GetBehaviour<Volume>()!.Enabled = false;
         var at = member.Transform.Position;
         fx.Transform.Position = fx.Transform.Position with { X = at.X, Y = at.Y };
         fx.Play();
+        swarm.ReportMoment(SwarmMoment.WinnerEntered);
     }
 
     /// <summary>Two seconds of approach, shrinking to half size; past halfway the fade to white starts over every frame, so it plays out during the last second's wait.</summary>

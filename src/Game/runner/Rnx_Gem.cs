@@ -18,6 +18,7 @@ public sealed class Rnx_Gem : Behaviour
         gemFX.Transform.Position = Transform.Position;
         gemFX.Play();
         player.Vibrate();
+        player.ReportMoment(SwarmMoment.GemCollected);
         Destroy(SceneObject);
     }
 }

@@ -266,6 +266,7 @@ public sealed class Rnx_Player : Behaviour
             StartRoutine(GrowSperm(sperm.Transform.GetChild(0)));
             activeSperms.Add(sperm);
             sperm.SetActive(true);
+            ReportMoment(SwarmMoment.MemberJoined);
 
             t += Time.FrameDeltaTime;
             int k = Numeric.RoundToInt(Numeric.Lerp(1f, 10f, t));
@@ -378,7 +379,11 @@ public sealed class Rnx_Player : Behaviour
         activeSperms.Remove(sperm);
         spermBank.Enqueue(sperm);
         sperm.SetActive(false);
-        if (cilia) EndRoadLoss();
+        if (cilia)
+        {
+            ReportMoment(SwarmMoment.CiliaLoss);
+            EndRoadLoss();
+        }
         else
         {
             TransformSperms();

@@ -122,6 +122,7 @@ public sealed class Rnx_Rubber : Behaviour
         }
         hitPoints = Numeric.Clamp(hitPoints - 1, 0, MaxHitPoints);
         hpText.Text = CountText.Of(hitPoints);
+        swarm?.ReportMoment(SwarmMoment.BarrierPushed);
         float u = initHitPoints == 0 ? 0f : Numeric.Clamp01(1f - (float)hitPoints / initHitPoints);
         movement.direction *= Numeric.Lerp(FullSlowDown, EmptySlowDown, u);
     }
@@ -129,13 +130,15 @@ public sealed class Rnx_Rubber : Behaviour
     /// <summary>The band gives way: the swarm's speed and camera steering come back and the band lets no one else in.</summary>
     public void Break()
     {
+        // Every member arriving after the last hit point breaks it again; only the first time is news.
+        bool first = !isBroken;
         movement.direction = initMoveSpeed;
         GetBehaviour<BoxVolume>()!.Enabled = false;
         isBroken = true;
         CamDrag.Enabled = true;
         textHolder.SceneObject.SetActive(false);
         breakFx?.SetActive(true);
-        swarm?.ReportMoment(SwarmMoment.BarrierBroken);
+        if (first) swarm?.ReportMoment(SwarmMoment.BarrierBroken);
     }
 
     /// <summary>After a second, stretches the band over a second; a swarm bigger than the band's hit points tears it.</summary>

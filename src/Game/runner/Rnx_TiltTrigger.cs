@@ -15,7 +15,11 @@ public sealed class Rnx_TiltTrigger : Behaviour
         GetBehaviour<BoxVolume>()!.Enabled = false;
         // The tilt runs on the swarm, so it outlives this trigger.
         var player = Rnx_Player.Instance!;
-        if (climb) player.Climb();
+        if (climb)
+        {
+            player.Climb();
+            player.ReportMoment(SwarmMoment.Climbed);
+        }
         else player.Run();
     }
 }

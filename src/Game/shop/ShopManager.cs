@@ -30,6 +30,9 @@ public sealed class ShopManager : Behaviour
     public SceneObject? skinsContentHolder;
     public Action<int>? onEquip;
     public Action<int>? onLoad;
+
+    /// <summary>Fired when a skin is paid for; scene data binds feedback to it.</summary>
+    public readonly EventHook onBought = new();
     private string? inventorySavePath;
     private InventoryFile? _file;
 
@@ -121,6 +124,7 @@ public sealed class ShopManager : Behaviour
             var ui = UIController.Instance;
             if (ui != null) StartRoutine(ui.UpdateTotalMoney(money, -skin.itemPrice, 0f));
             skin.hasBought = true;
+            onBought.Invoke();
         }
         EquipSkin(index);
         SaveInventory();

@@ -38,6 +38,16 @@ public static class AudioManagerBuilder
             confettiClip = sounds.Confetti,
             soldClip = sounds.Sold,
             customerClip = sounds.Customer,
+            tapClip = sounds.Tap,
+            gateAddClip = sounds.GateAdd,
+            gateMultiplyClip = sounds.GateMultiply,
+            gateShrinkClip = sounds.GateShrink,
+            lossClip = sounds.Loss,
+            gemClip = sounds.Gem,
+            rubberPushClip = sounds.RubberPush,
+            rubberSnapClip = sounds.RubberSnap,
+            rampClip = sounds.Ramp,
+            gameOverClip = sounds.GameOver,
         };
         return holder.AddBehaviour(audio);
     }

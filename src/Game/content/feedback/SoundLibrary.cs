@@ -22,11 +22,22 @@ public sealed class SoundLibrary
     public AudioClip Confetti { get; } = SoundRecipes.Confetti();
     public AudioClip Sold { get; } = SoundRecipes.Sold();
     public AudioClip Customer { get; } = SoundRecipes.Customer();
+    public AudioClip Tap { get; } = SoundRecipes.Tap();
+    public AudioClip GateAdd { get; } = SoundRecipes.GateAdd();
+    public AudioClip GateMultiply { get; } = SoundRecipes.GateMultiply();
+    public AudioClip GateShrink { get; } = SoundRecipes.GateShrink();
+    public AudioClip Loss { get; } = SoundRecipes.Loss();
+    public AudioClip Gem { get; } = SoundRecipes.Gem();
+    public AudioClip RubberPush { get; } = SoundRecipes.RubberPush();
+    public AudioClip RubberSnap { get; } = SoundRecipes.RubberSnap();
+    public AudioClip Ramp { get; } = SoundRecipes.Ramp();
+    public AudioClip GameOver { get; } = SoundRecipes.GameOver();
 
     public SoundLibrary() => All = new[]
     {
         Splash, Ripple, DipOut, Steam, SteamPuff, CanShake, CanSpray, Stamp, LevelComplete,
         Star, StarBurst, CounterCash, CounterPercentage, Cheer, Confetti, Sold, Customer,
+        Tap, GateAdd, GateMultiply, GateShrink, Loss, Gem, RubberPush, RubberSnap, Ramp, GameOver,
     };
 
     /// <summary>Every clip, in the audio manager's order.</summary>

@@ -127,6 +127,75 @@ internal static class SoundRecipes
         .Sweep(0.15f, 0.3f, 660f, 880f, 0.8f, Envelope.Hit(8f))
         .Finish("customer");
 
+    // --- the sounds of play ------------------------------------------------------------------
+
+    /// <summary>A soft, round click under the finger.</summary>
+    public static AudioClip Tap() => new SoundSketch(0.07f, 28)
+        .Sweep(0f, 0.07f, 1400f, 900f, 1f, Envelope.Hit(70f))
+        .Noise(0f, 0.02f, 2000f, 7000f, 0.3f, Envelope.Hit(200f))
+        .Finish("tap");
+
+    /// <summary>An adding gate: two quick notes a fourth apart, upward.</summary>
+    public static AudioClip GateAdd() => new SoundSketch(0.35f, 29)
+        .Tone(0f, 0.2f, G5, 0.8f, Envelope.Hit(12f))
+        .Tone(0.08f, 0.27f, C6, 0.8f, Envelope.Hit(9f))
+        .Finish("gateAdd");
+
+    /// <summary>A multiplying gate: a bright upward run of the chord with a shimmer.</summary>
+    public static AudioClip GateMultiply()
+    {
+        var sketch = new SoundSketch(0.55f, 30);
+        float[] notes = { C6, E6, G6 };
+        for (int i = 0; i < notes.Length; i++) sketch.Tone(i * 0.06f, 0.55f - i * 0.06f, notes[i], 0.7f, Envelope.Hit(7f));
+        return sketch.Sweep(0f, 0.3f, 900f, 3200f, 0.25f, Envelope.Hit(10f)).Finish("gateMultiply");
+    }
+
+    /// <summary>A shrinking gate: a dull tone that sags, with a low buzz under it.</summary>
+    public static AudioClip GateShrink() => new SoundSketch(0.45f, 31)
+        .Sweep(0f, 0.45f, 330f, 160f, 1f, Envelope.Hit(6f))
+        .Sweep(0f, 0.45f, 165f, 80f, 0.5f, Envelope.Hit(6f))
+        .Finish("gateShrink");
+
+    /// <summary>A member lost: a small soft pop that drops away.</summary>
+    public static AudioClip Loss() => new SoundSketch(0.12f, 32)
+        .Sweep(0f, 0.12f, 700f, 180f, 1f, Envelope.Hit(30f))
+        .Noise(0f, 0.04f, 300f, 2500f, 0.4f, Envelope.Hit(90f))
+        .Finish("loss");
+
+    /// <summary>A gem: a glassy ping with a high sparkle.</summary>
+    public static AudioClip Gem() => new SoundSketch(0.5f, 33)
+        .Tone(0f, 0.5f, E6, 0.7f, Envelope.Hit(7f))
+        .Tone(0.04f, 0.46f, E6 * 1.5f, 0.5f, Envelope.Hit(9f))
+        .Noise(0f, 0.15f, 5000f, 10000f, 0.25f, Envelope.Hit(25f))
+        .Finish("gem");
+
+    /// <summary>A member pushing into the rubber band: a short stretchy wobble.</summary>
+    public static AudioClip RubberPush() => new SoundSketch(0.18f, 34)
+        .Sweep(0f, 0.18f, 120f, 260f, 1f, Envelope.Hit(16f))
+        .Sweep(0f, 0.18f, 240f, 520f, 0.3f, Envelope.Hit(20f))
+        .Finish("rubberPush");
+
+    /// <summary>The band giving way: a snap, then a whip falling off.</summary>
+    public static AudioClip RubberSnap() => new SoundSketch(0.5f, 35)
+        .Noise(0f, 0.05f, 800f, 9000f, 1f, Envelope.Hit(60f))
+        .Sweep(0.01f, 0.45f, 900f, 90f, 0.8f, Envelope.Hit(8f))
+        .Finish("rubberSnap");
+
+    /// <summary>Climbing a ramp: a swelling whoosh that rises.</summary>
+    public static AudioClip Ramp() => new SoundSketch(0.6f, 36)
+        .Noise(0f, 0.6f, 300f, 3000f, 1f, new Envelope(0.25f, 5f))
+        .Sweep(0f, 0.6f, 200f, 500f, 0.3f, new Envelope(0.25f, 5f))
+        .Finish("ramp");
+
+    /// <summary>The level lost: three falling notes, slow and soft.</summary>
+    public static AudioClip GameOver()
+    {
+        var sketch = new SoundSketch(1.1f, 37);
+        float[] notes = { G5, E5, C5 * 0.9439f };
+        for (int i = 0; i < notes.Length; i++) sketch.Tone(i * 0.22f, 1.1f - i * 0.22f, notes[i], 0.7f, Envelope.Hit(4f));
+        return sketch.Finish("gameOver");
+    }
+
     /// <summary>A bell: the fundamental with inharmonic overtones that die faster.</summary>
     private static SoundSketch Chime(SoundSketch sketch, float start, float hz)
     {

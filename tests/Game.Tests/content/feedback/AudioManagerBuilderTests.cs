@@ -26,6 +26,8 @@ public class AudioManagerBuilderTests
             audio.canShakeClip, audio.canSprayClip, audio.stampClip, audio.levelCompleteClip, audio.starClip,
             audio.starBurstClip, audio.counterCashClip, audio.counterPercentageClip, audio.cheerClip,
             audio.confettiClip, audio.soldClip, audio.customerClip,
+            audio.tapClip, audio.gateAddClip, audio.gateMultiplyClip, audio.gateShrinkClip, audio.lossClip,
+            audio.gemClip, audio.rubberPushClip, audio.rubberSnapClip, audio.rampClip, audio.gameOverClip,
         };
         Assert.Equal(sounds.All, clips!);
     }

@@ -22,11 +22,11 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void There_are_seventeen_different_clips()
+    public void There_are_twenty_seven_different_clips()
     {
-        Assert.Equal(17, Sounds.All.Count);
-        Assert.Equal(17, Sounds.All.Select(c => c.Name).Distinct().Count());
-        Assert.Equal(17, Sounds.All.Distinct().Count());
+        Assert.Equal(27, Sounds.All.Count);
+        Assert.Equal(27, Sounds.All.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(27, Sounds.All.Distinct().Count());
     }
 
     [Theory]

@@ -1,0 +1,50 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Screen;
+using Swimmers.Game.Feedback;
+using Swimmers.Game.Runner;
+using Swimmers.Game.Screens;
+using Swimmers.Game.Shop;
+
+namespace Swimmers.Game.Content.Feedback;
+
+/// <summary>
+/// Binds a built scene's moments to its feedback cues: every button, what the swarm tells of the run, the
+/// level-complete celebration (fanfare, stars, confetti, the purse's coins), cheers, the game-over panel and the shop.
+/// Run once on a scene after it is built, before it goes live.
+/// </summary>
+internal static class FeedbackBindings
+{
+    public static void Bind(Scene scene)
+    {
+        var cues = scene.FindBehaviour<FeedbackCues>(includeInactive: true);
+        if (cues == null) return;
+
+        foreach (var button in All<ScreenButton>(scene)) button.OnClick.Add(cues.Tap);
+        foreach (var player in All<Rnx_Player>(scene)) player.onMoment += cues.OnMoment;
+        foreach (var shop in All<ShopManager>(scene)) shop.onBought.Add(cues.Purchased);
+        foreach (var ui in All<UIController>(scene))
+        {
+            OnShown(ui.gameOverPanel, cues.GameOver);
+            ui.onStarLit.Add(cues.StarLit);
+            ui.onAllStarsLit.Add(cues.AllStarsLit);
+            ui.onCashLanded.Add(cues.CashLanded);
+        }
+        foreach (var celebration in All<LevelCompleteCelebration>(scene)) celebration.onLevelComplete.Add(cues.LevelCompleted);
+        foreach (var confetti in All<ConfettiBurst>(scene)) confetti.onBurst.Add(cues.ConfettiPopped);
+        foreach (var reactions in All<PlayReactions>(scene)) reactions.onCheer.Add(cues.Cheer);
+    }
+
+    private static void OnShown(SceneObject? panel, Action cue)
+    {
+        if (panel == null) return;
+        var shown = panel.GetBehaviour<PanelCue>() ?? panel.AddBehaviour<PanelCue>();
+        shown.onShown.Add(cue);
+    }
+
+    private static List<T> All<T>(Scene scene) where T : class
+    {
+        var found = new List<T>();
+        scene.FindBehaviours(found, includeInactive: true);
+        return found;
+    }
+}
