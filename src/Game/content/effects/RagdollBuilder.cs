@@ -56,6 +56,6 @@ public static class RagdollBuilder
         shape.Transform.LocalScale = size;
         shape.AddBehaviour(new MeshRenderer { Mesh = cube, SharedMaterial = material });
         obj.AddBehaviour(new BoxVolume { Size = size });
-        return obj.AddBehaviour(new RigidBody { Mass = size.X * size.Y * size.Z * Density, Drag = 0.1f });
+        return obj.AddBehaviour(new RigidBody { Mass = size.X * size.Y * size.Z * Density, Drag = 0.1f, AngularDrag = 1.5f });
     }
 }
