@@ -18,17 +18,13 @@ public sealed class WindowHost
     /// <summary>The frame saved when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrame = 60;
 
-    /// <summary>Frame times kept when the run has no frame limit: the last minute or so at 60 frames a second.</summary>
-    private const int KeptFrameTimes = 4096;
-
     /// <summary>What raylib may print of its own: warnings and worse.</summary>
     internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
     private const int MinWidth = 135;
     private const int MinHeight = 240;
 
-    private double[] _frameTimes = Array.Empty<double>();
-    private int _frameTimeCount;
+    private FrameTimeWindow _frameTimes = new(1);
     private volatile bool _closeRequested;
     // Requests from other threads (signal handlers), in frames from the moment the loop takes them up; -1 when none.
     private int _closeAfterRequest = -1;
@@ -51,17 +47,10 @@ public sealed class WindowHost
     /// Wall-clock time of each frame of the last run in milliseconds, waiting for the target rate included;
     /// a run without a frame limit keeps only its latest frames.
     /// </summary>
-    public IReadOnlyList<double> FrameMilliseconds => OrderedFrameTimes();
+    public IReadOnlyList<double> FrameMilliseconds => _frameTimes.Ordered();
 
     /// <summary>The median of <see cref="FrameMilliseconds"/>, 0 before any frame.</summary>
-    public double MedianFrameMilliseconds()
-    {
-        var sorted = OrderedFrameTimes();
-        if (sorted.Length == 0) return 0;
-        Array.Sort(sorted);
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
-    }
+    public double MedianFrameMilliseconds() => _frameTimes.Median();
 
     /// <summary>Ends the run after the current frame, as the window's close button does; safe from any thread.</summary>
     public void Close() => _closeRequested = true;
@@ -98,8 +87,7 @@ public sealed class WindowHost
         var previousRenderer = Runtime.Renderer;
         var previousInput = Runtime.InputSource;
         // Sized up front, so recording frame times allocates nothing per frame.
-        _frameTimes = new double[maxFrames ?? KeptFrameTimes];
-        _frameTimeCount = 0;
+        _frameTimes = new FrameTimeWindow(maxFrames ?? FrameTimeWindow.DefaultCapacity);
         _closeRequested = false;
         _closeAfterRequest = -1;
         _screenshotAfterRequest = -1;
@@ -129,14 +117,6 @@ public sealed class WindowHost
                 if (pass is IDisposable disposable) disposable.Dispose();
             RL.CloseWindow();
         }
-    }
-
-    private double[] OrderedFrameTimes()
-    {
-        int kept = Math.Min(_frameTimeCount, _frameTimes.Length);
-        var ordered = new double[kept];
-        for (int i = 0; i < kept; i++) ordered[i] = _frameTimes[(_frameTimeCount - kept + i) % _frameTimes.Length];
-        return ordered;
     }
 
     private void Open()
@@ -192,7 +172,7 @@ public sealed class WindowHost
             if (Runtime.Input.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed();
 
             long now = Stopwatch.GetTimestamp();
-            _frameTimes[_frameTimeCount++ % _frameTimes.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            _frameTimes.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
         }
         return frames;

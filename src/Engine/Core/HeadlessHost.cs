@@ -11,7 +11,8 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    private readonly List<double> _frameMilliseconds = new();
+    // A bounded window: a run of any length holds the same memory.
+    private readonly FrameTimeWindow _frameTimes = new();
 
     public HeadlessHost(Runtime runtime, float frameSeconds = DefaultFrameSeconds)
     {
@@ -26,8 +27,8 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; }
     public float FrameSeconds { get; }
 
-    /// <summary>Wall-clock cost of each frame stepped so far, in milliseconds.</summary>
-    public IReadOnlyList<double> FrameMilliseconds => _frameMilliseconds;
+    /// <summary>Wall-clock cost of the latest frames stepped (at most the kept count), in milliseconds, oldest first.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => _frameTimes.Ordered();
 
     /// <summary>Steps one frame, with <paramref name="beforeFrame"/> run first (the place to script input).</summary>
     public void Step(Action<HeadlessHost>? beforeFrame = null)
@@ -35,7 +36,7 @@ public sealed class HeadlessHost
         beforeFrame?.Invoke(this);
         long start = Stopwatch.GetTimestamp();
         Runtime.Step(FrameSeconds);
-        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        _frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void Run(int frames, Action<HeadlessHost>? beforeFrame = null)
@@ -57,13 +58,6 @@ public sealed class HeadlessHost
     /// <summary>Seconds of game time as whole frames at this host's step.</summary>
     public int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
 
-    /// <summary>The median frame cost in milliseconds, 0 before any frame.</summary>
-    public double MedianFrameMilliseconds()
-    {
-        if (_frameMilliseconds.Count == 0) return 0;
-        var sorted = _frameMilliseconds.ToArray();
-        Array.Sort(sorted);
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
-    }
+    /// <summary>The median cost of the kept frames in milliseconds, 0 before any frame.</summary>
+    public double MedianFrameMilliseconds() => _frameTimes.Median();
 }

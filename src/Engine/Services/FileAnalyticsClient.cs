@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Services;
 
@@ -18,6 +19,9 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
     /// <summary>The remote configuration's file name inside the data folder.</summary>
     public const string RemoteConfigFileName = "remote-config.json";
 
+    /// <summary>A handful of flags takes a few hundred bytes; a file past this is not read.</summary>
+    public const int MaxRemoteConfigBytes = 64 * 1024;
+
     private readonly string _eventsPath;
     private readonly string _remoteConfigPath;
     private readonly Log _log;
@@ -26,6 +30,8 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
     private Utf8JsonWriter? _writer;
     private Dictionary<string, string> _remote = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _loaded;
+    private string? _remoteProblem;
+    private bool _appendFailing;
 
     /// <param name="folder">The data folder.</param>
     /// <param name="log">Receives a warning for a file that cannot be read or written.</param>
@@ -73,32 +79,43 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
         string? problem = null;
         try
         {
-            if (!File.Exists(_remoteConfigPath)) return values;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_remoteConfigPath));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            var file = BoundedFile.Read(_remoteConfigPath, MaxRemoteConfigBytes);
+            if (!file.Found)
             {
-                problem = "it is not a JSON object";
+                _remoteProblem = null;
+                return values;
             }
-            else
-            {
-                foreach (var property in document.RootElement.EnumerateObject())
-                    values[property.Name] = property.Value.ValueKind == JsonValueKind.String
-                        ? property.Value.GetString()!
-                        : property.Value.GetRawText();
-            }
-        }
-        catch (JsonException e)
-        {
-            problem = "it is not valid JSON: " + e.Message;
+            problem = file.Refusal ?? Fill(values, file.Bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }
-        if (problem == null) return values;
-        _log.Warning($"Remote configuration '{_remoteConfigPath}' could not be used ({problem}); it is ready with no values.");
-        values.Clear();
+        // The configuration is read at every scene start: the same problem is told once.
+        if (problem != null && problem != _remoteProblem)
+            _log.Warning($"Remote configuration '{_remoteConfigPath}' could not be used ({problem}); it is ready with no values.");
+        _remoteProblem = problem;
+        if (problem != null) values.Clear();
         return values;
+    }
+
+    /// <summary>Fills <paramref name="values"/> from a flat JSON object; returns what is wrong with the bytes, or null.</summary>
+    private static string? Fill(Dictionary<string, string> values, byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
+            foreach (var property in document.RootElement.EnumerateObject())
+                values[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                    ? property.Value.GetString()!
+                    : property.Value.GetRawText();
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "it is not valid JSON: " + e.Message;
+        }
     }
 
     private void Append(AnalyticsEvent e)
@@ -126,10 +143,14 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
         {
             using var stream = new FileStream(_eventsPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(_line.WrittenSpan);
+            if (_appendFailing) _log.Info($"Analytics events are written to '{_eventsPath}' again.");
+            _appendFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Analytics event could not be written to '{_eventsPath}' ({ex.Message}).");
+            // Events are many and the game does not need them: one warning while writing fails, then quiet.
+            if (!_appendFailing) _log.Warning($"Analytics events could not be written to '{_eventsPath}' ({ex.Message}); the game goes on without them until a write succeeds.");
+            _appendFailing = true;
         }
     }
 

@@ -4,7 +4,8 @@ namespace Swimmers.Engine.Storage;
 
 /// <summary>
 /// Replaces a file as a whole: the new content goes to a temporary file next to the target, is flushed to
-/// disk, then renamed over the target. A crash at any moment leaves either the old file or the new one.
+/// disk, then renamed over the target, and the folder is flushed so the rename itself is on disk. A crash or
+/// a power cut at any moment leaves either the old file or the new one.
 /// </summary>
 public static class AtomicFile
 {
@@ -35,19 +36,34 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        NativeFile.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes the temporary file of a write of <paramref name="path"/> that a crash cut short; true when there
+    /// was one. The target itself is whole either way, so nothing of value is lost.
+    /// </summary>
+    public static bool RemoveLeftover(string path)
+    {
+        string temporary = TemporaryPathFor(path);
+        if (NativeFile.KindOf(temporary, out _) is FileKind.Missing or FileKind.Directory) return false;
+        return TryDelete(temporary);
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

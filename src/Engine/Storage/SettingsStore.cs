@@ -8,12 +8,15 @@ namespace Swimmers.Engine.Storage;
 /// The persistent key → 32-bit integer store. Writes are seen at once; the file is replaced at the end of a
 /// frame that changed something, and on exit. The file is one JSON object of integers, keys in the order
 /// they were first written. A file that cannot be read is moved aside, never deleted, and the store starts
-/// empty with one warning.
+/// empty with one warning; so is a file that is not a regular file or is larger than <see cref="MaxFileBytes"/>.
 /// </summary>
 public sealed class SettingsStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>A few dozen keys take a kilobyte or two; a file past this is not settings and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -42,6 +45,8 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Log log)
     {
         var store = new SettingsStore(Path.GetFullPath(path), log);
+        if (AtomicFile.RemoveLeftover(store._path!))
+            log.Info($"An unfinished save of '{store._path}' left by an earlier run was removed; the saved settings are whole.");
         store.Load();
         return store;
     }
@@ -108,11 +113,10 @@ public sealed class SettingsStore
     private void Load()
     {
         string path = _path!;
-        byte[] bytes;
+        FileRead file;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            file = BoundedFile.Read(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -121,8 +125,9 @@ public sealed class SettingsStore
             _path = null;
             return;
         }
+        if (!file.Found) return;
 
-        string? problem = Parse(bytes);
+        string? problem = file.Refusal ?? Parse(file.Bytes);
         if (problem == null) return;
         _values.Clear();
         _order.Clear();

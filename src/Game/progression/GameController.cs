@@ -135,7 +135,8 @@ public sealed class GameController : Behaviour
         if (progressedLevels == Runtime.Scenes.Count - 2) Analytics.SetCustomDimension01("finished_game");
         if (progressedLevels % 5 == 0) store.SetInt(SavedKeys.EnvIndex, store.GetInt(SavedKeys.EnvIndex) + 1);
         currentLevel++;
-        progressedLevels++;
+        // The level number only grows; at the integer limit it stays there rather than wrap.
+        if (progressedLevels < int.MaxValue) progressedLevels++;
         int index = GetNextLevelIndex();
         store.SetInt(SavedKeys.LastScene, index);
         SaveGameData();
@@ -150,13 +151,15 @@ public sealed class GameController : Behaviour
         var store = Platform.Settings;
         if (store.Has(SavedKeys.CurrentLevel))
         {
-            currentLevel = store.GetInt(SavedKeys.CurrentLevel);
+            var check = new PlayerDataCheck(Platform.Log);
+            currentLevel = check.LevelIndex(SavedKeys.CurrentLevel, store.GetInt(SavedKeys.CurrentLevel), LastLevelIndex);
             progressedLevels = store.GetInt(SavedKeys.ProgressedLevels);
             currentScore = store.GetInt(SavedKeys.CurrentScore);
-            currentMoney = store.GetInt(SavedKeys.CurrentMoney);
-            gemsCollected = store.GetInt(SavedKeys.GemsCollected);
+            currentMoney = check.Clamped(SavedKeys.CurrentMoney, store.GetInt(SavedKeys.CurrentMoney), 0, PurseLimit);
+            gemsCollected = check.Clamped(SavedKeys.GemsCollected, store.GetInt(SavedKeys.GemsCollected), 0, PurseLimit);
             highScore = store.GetInt(SavedKeys.HighScore);
             progressedWeeks = progressedLevels / 7 + 1;
+            if (check.Mended) SaveGameData();
         }
         else
         {
@@ -211,10 +214,13 @@ public sealed class GameController : Behaviour
         store.SetInt(SavedKeys.HighScore, highScore);
     }
 
+    /// <summary>The scene index of the last level scene: the level scenes are 1..N−2.</summary>
+    private int LastLevelIndex => Math.Max(1, Runtime.Scenes.Count - 2);
+
     /// <summary>The level scenes are 1..N−2; after the last one play loops from <see cref="LoopStartIndex"/>.</summary>
     private int GetNextLevelIndex()
     {
-        int lastLevel = Runtime.Scenes.Count - 2;
+        int lastLevel = LastLevelIndex;
         if (currentLevel > lastLevel)
         {
             // A game of fewer than three levels has no scene 3 to loop to: it loops from its first level.

@@ -18,7 +18,7 @@ public sealed class InventoryFile
     public const int MaxSkins = 100;
 
     /// <summary>A real inventory is a few hundred bytes; anything past this is not read at all.</summary>
-    public const long MaxBytes = 1 << 20;
+    public const int MaxBytes = 1 << 20;
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -47,16 +47,18 @@ public sealed class InventoryFile
 
     public string Path { get; }
 
-    /// <summary>The inventory the file holds; null when there is no file or it cannot be used.</summary>
+    /// <summary>
+    /// The inventory the file holds; null when there is no file or it cannot be used. An inventory mended on
+    /// the way in (a skin in use that it does not list) is written back at once, so it warns only once.
+    /// </summary>
     public ShopInventory? Read()
     {
-        byte[] bytes;
+        if (AtomicFile.RemoveLeftover(Path))
+            _log.Info($"An unfinished save of '{Path}' left by an earlier run was removed; the saved inventory is whole.");
+        FileRead file;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes) return SetAside($"it is {info.Length} bytes long, far more than an inventory");
-            bytes = File.ReadAllBytes(Path);
+            file = BoundedFile.Read(Path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,13 +67,16 @@ public sealed class InventoryFile
             _log.Warning($"Inventory file '{Path}' could not be read ({e.Message}); the shop shows its own skins and saves nothing this run.");
             return null;
         }
+        if (!file.Found) return null;
+        if (file.Refusal != null) return SetAside(file.Refusal);
 
-        var inventory = Parse(bytes, out string? problem);
+        var inventory = Parse(file.Bytes, out string? problem);
         if (inventory == null) return SetAside(problem!);
         if ((uint)inventory.equippedIndex >= (uint)inventory.p_Skins.Length)
         {
-            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead.");
+            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead, and kept.");
             inventory.equippedIndex = 0;
+            Write(inventory);
         }
         return inventory;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Swimmers.Engine.Storage;
 
 namespace Swimmers.Game.Content.LevelFiles;
 
@@ -32,26 +33,26 @@ public static partial class LevelFileLoader
         return "level" + number.ToString("00", CultureInfo.InvariantCulture) + ".json";
     }
 
+    private static string TooLarge => $"is larger than {Kilobytes(LevelLimits.MaxFileBytes)} KB, the most a level file may hold";
+
     /// <summary>Reads and checks the level file at <paramref name="path"/>.</summary>
     public static LevelLoadResult Load(string path)
     {
         string name = Path.GetFileName(path);
         var problems = new LevelProblemList(name);
-        if (!File.Exists(path)) return Failed(problems, $"cannot be found at {path}");
-        byte[] bytes;
-        int length;
+        FileRead file;
         try
         {
-            // Read at most one byte past the cap: whatever the file claims to be, no more than that is taken in.
-            bytes = new byte[LevelLimits.MaxFileBytes + 1];
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            file = BoundedFile.Read(path, LevelLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Failed(problems, "cannot be read: " + e.Message);
         }
-        return Read(name, bytes.AsMemory(0, length));
+        if (!file.Found) return Failed(problems, $"cannot be found at {path}");
+        if (file.TooLarge) return Failed(problems, TooLarge);
+        if (file.Refusal != null) return Failed(problems, "cannot be read: " + file.Refusal);
+        return Read(name, file.Bytes);
     }
 
     /// <summary>Checks the text of a level file named <paramref name="fileName"/>, given as UTF-8 bytes.</summary>
@@ -59,7 +60,7 @@ public static partial class LevelFileLoader
     {
         var problems = new LevelProblemList(fileName);
         if (utf8.Length > LevelLimits.MaxFileBytes)
-            return Failed(problems, $"is larger than {Kilobytes(LevelLimits.MaxFileBytes)} KB, the most a level file may hold");
+            return Failed(problems, TooLarge);
         if (utf8.Span.StartsWith(Encoding.UTF8.Preamble)) utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         JsonDocument document;
         try

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Swimmers.Engine.Storage;
+
+/// <summary>
+/// Reads a file the player can edit or replace, taking in no more than a cap: a link to a device, a pipe that
+/// never ends, or a file far larger than its kind ever is, is refused with a reason instead of read.
+/// </summary>
+public static class BoundedFile
+{
+    /// <summary>Reads <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
+    /// <exception cref="IOException">The file could not be opened or read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static FileRead Read(string path, int maxBytes)
+    {
+        switch (NativeFile.KindOf(path, out long size))
+        {
+            case FileKind.Missing: return FileRead.Missing;
+            case FileKind.Directory: return FileRead.Refused("it is a folder, not a file");
+            case FileKind.Other: return FileRead.Refused("it is not a regular file but a device, a pipe or a socket");
+        }
+        if (size > maxBytes) return FileRead.Oversized(TooLarge(size, maxBytes));
+
+        // One byte past the cap tells a file that grew since it was measured.
+        var buffer = new byte[maxBytes + 1];
+        int length;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (length > maxBytes) return FileRead.Oversized(TooLarge(length, maxBytes));
+        return FileRead.Of(buffer.AsSpan(0, length).ToArray());
+    }
+
+    private static string TooLarge(long size, int maxBytes) =>
+        $"it is {size.ToString(CultureInfo.InvariantCulture)} bytes long, more than the {maxBytes.ToString(CultureInfo.InvariantCulture)} such a file may hold";
+}

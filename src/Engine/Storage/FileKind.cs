@@ -1,0 +1,11 @@
+namespace Swimmers.Engine.Storage;
+
+/// <summary>What a path names.</summary>
+internal enum FileKind
+{
+    Missing,
+    Regular,
+    Directory,
+    /// <summary>A device, a pipe or a socket: nothing the game can read as a file.</summary>
+    Other,
+}
