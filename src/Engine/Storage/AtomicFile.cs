@@ -40,30 +40,26 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Deletes the temporary file of a write of <paramref name="path"/> that a crash cut short; true when there
-    /// was one. The target itself is whole either way, so nothing of value is lost.
+    /// Deletes the temporary file of a write of <paramref name="path"/> that a crash cut short. The target
+    /// itself is whole either way, so nothing of value is lost.
     /// </summary>
-    public static bool RemoveLeftover(string path)
+    public static void RemoveLeftover(string path)
     {
         string temporary = TemporaryPathFor(path);
-        if (NativeFile.KindOf(temporary, out _) is FileKind.Missing or FileKind.Directory) return false;
-        return TryDelete(temporary);
+        if (NativeFile.KindOf(temporary, out _) is not (FileKind.Missing or FileKind.Directory)) TryDelete(temporary);
     }
 
-    private static bool TryDelete(string path)
+    private static void TryDelete(string path)
     {
         try
         {
             File.Delete(path);
-            return true;
         }
         catch (IOException)
         {
-            return false;
         }
         catch (UnauthorizedAccessException)
         {
-            return false;
         }
     }
 }

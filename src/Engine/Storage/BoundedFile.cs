@@ -8,15 +8,15 @@ namespace Swimmers.Engine.Storage;
 /// </summary>
 public static class BoundedFile
 {
-    /// <summary>Reads <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
+    /// <summary>Reads <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>; a folder there counts as no file.</summary>
     /// <exception cref="IOException">The file could not be opened or read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static FileRead Read(string path, int maxBytes)
     {
         switch (NativeFile.KindOf(path, out long size))
         {
-            case FileKind.Missing: return FileRead.Missing;
-            case FileKind.Directory: return FileRead.Refused("it is a folder, not a file");
+            // A folder in the file's place holds no file; a later save there fails and says so.
+            case FileKind.Missing or FileKind.Directory: return FileRead.Missing;
             case FileKind.Other: return FileRead.Refused("it is not a regular file but a device, a pipe or a socket");
         }
         if (size > maxBytes) return FileRead.Oversized(TooLarge(size, maxBytes));

@@ -45,8 +45,8 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Log log)
     {
         var store = new SettingsStore(Path.GetFullPath(path), log);
-        if (AtomicFile.RemoveLeftover(store._path!))
-            log.Info($"An unfinished save of '{store._path}' left by an earlier run was removed; the saved settings are whole.");
+        // A save cut short by a crash leaves its temporary file; the settings file itself is whole either way.
+        AtomicFile.RemoveLeftover(store._path!);
         store.Load();
         return store;
     }

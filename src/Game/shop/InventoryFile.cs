@@ -53,8 +53,7 @@ public sealed class InventoryFile
     /// </summary>
     public ShopInventory? Read()
     {
-        if (AtomicFile.RemoveLeftover(Path))
-            _log.Info($"An unfinished save of '{Path}' left by an earlier run was removed; the saved inventory is whole.");
+        AtomicFile.RemoveLeftover(Path);
         FileRead file;
         try
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Services;
+using Swimmers.Engine.Tests.Storage;
 
 namespace Swimmers.Engine.Tests.Services;
 
@@ -176,6 +177,74 @@ public class FileAnalyticsClientTests
         client.ProgressionEvent(ProgressionStatus.Start, "1");
 
         Assert.Contains(FileAnalyticsClient.EventsFileName, Assert.Single(log.Warnings()));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_events_file_warns_once_and_the_game_goes_on_without_events()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File(FileAnalyticsClient.EventsFileName));
+        var log = new LogCapture();
+        var client = new FileAnalyticsClient(temp.Path, log.Log);
+
+        for (int level = 1; level <= 5; level++)
+        {
+            client.ProgressionEvent(ProgressionStatus.Start, level.ToString());
+            client.ProgressionEvent(ProgressionStatus.Complete, level.ToString());
+        }
+        client.SetCustomDimension01("finished_game");
+
+        Assert.Contains(FileAnalyticsClient.EventsFileName, Assert.Single(log.Warnings()));
+        Assert.Empty(Directory.GetFileSystemEntries(temp.File(FileAnalyticsClient.EventsFileName)));
+    }
+
+    [Fact]
+    public void Events_written_again_after_a_failure_say_so_once_and_a_new_failure_warns_again()
+    {
+        using var temp = new TempFolder();
+        string events = temp.File(FileAnalyticsClient.EventsFileName);
+        Directory.CreateDirectory(events);
+        var log = new LogCapture();
+        var client = new FileAnalyticsClient(temp.Path, log.Log);
+
+        client.ProgressionEvent(ProgressionStatus.Start, "1");
+        Directory.Delete(events);
+        client.ProgressionEvent(ProgressionStatus.Start, "2");
+        client.ProgressionEvent(ProgressionStatus.Start, "3");
+        File.Delete(events);
+        Directory.CreateDirectory(events);
+        client.ProgressionEvent(ProgressionStatus.Start, "4");
+
+        Assert.Equal(2, log.Warnings().Count);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Info);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFile.Kinds), MemberType = typeof(BadFile))]
+    public void A_remote_configuration_that_is_no_data_file_is_left_unread_and_warned_about_once(string kind)
+    {
+        using var temp = new TempFolder();
+        string config = temp.File(FileAnalyticsClient.RemoteConfigFileName);
+        BadFile.Make(kind, config);
+        var log = new LogCapture();
+        var client = new FileAnalyticsClient(temp.Path, log.Log);
+
+        // Every scene start initialises the client again.
+        for (int start = 0; start < 3; start++)
+        {
+            BadFile.Ending(() =>
+            {
+                client.Initialize();
+                return 0;
+            });
+            client.DispatchCallbacks();
+        }
+
+        Assert.True(client.RemoteConfigReady);
+        Assert.Null(client.GetRemoteValue("key0"));
+        Assert.Contains(kind == BadFile.TooLarge ? "bytes long" : "not a regular file", Assert.Single(log.Warnings()));
+        // The file is the configuration's owner's: it stays where it is, as it is.
+        Assert.Equal([config], Directory.GetFileSystemEntries(temp.Path));
     }
 
     [Fact]

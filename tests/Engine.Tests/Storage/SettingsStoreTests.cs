@@ -184,6 +184,51 @@ public class SettingsStoreTests
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [MemberData(nameof(BadFile.Kinds), MemberType = typeof(BadFile))]
+    public void A_file_that_is_no_settings_file_is_kept_aside_unread_with_one_warning(string kind)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        BadFile.Make(kind, path);
+        var log = new LogCapture();
+
+        var store = BadFile.Ending(() => SettingsStore.Open(path, log.Log));
+
+        Assert.Empty(store.Values);
+        string warning = Assert.Single(log.Entries).Message;
+        Assert.Contains(kind == BadFile.TooLarge ? "bytes long" : "not a regular file", warning);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(temp.Path, SettingsStore.FileName + ".bad-*"));
+        Assert.Contains(aside, warning);
+        Assert.Equal(kind == BadFile.DeviceLink, new FileInfo(aside).LinkTarget == "/dev/zero");
+
+        // The next save writes an ordinary small file in its place, and the next start reads it without a word.
+        store.SetInt("a", 3);
+        store.FlushIfChanged();
+        Assert.Equal(new List<(string, int)> { ("a", 3) }, ReadFile(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        var again = new LogCapture();
+        Assert.Equal(3, SettingsStore.Open(path, again.Log).GetInt("a"));
+        Assert.Empty(again.Entries);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_at_start_and_the_saved_values_load()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SettingsStore.FileName);
+        File.WriteAllText(path, "{\"a\":1}");
+        File.WriteAllText(AtomicFile.TemporaryPathFor(path), "{\"a\":2, \"cut sh");
+        var log = new LogCapture();
+
+        var store = SettingsStore.Open(path, log.Log);
+
+        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Empty(log.Entries);
+        Assert.Empty(Directory.GetFiles(temp.Path, SettingsStore.FileName + ".bad-*"));
+    }
+
     [Fact]
     public void Bad_files_moved_aside_in_the_same_second_keep_distinct_names()
     {

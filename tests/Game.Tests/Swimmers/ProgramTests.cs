@@ -65,6 +65,27 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_level_below_zero_is_played_from_level_one_with_one_warning_and_saved_mended()
+    {
+        string settings = Path.Combine(_data, "settings.json");
+        File.WriteAllText(settings, "{\"currentLevel\":-5,\"LastScene\":1}");
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--bot", "--levels", "2", "--seed", "5", "--data-dir", _data);
+
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
+        Assert.Equal(2, summary.GetProperty("levels_played").GetInt32());
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+        Assert.Contains("\"currentLevel\" -5", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var saved = JsonDocument.Parse(File.ReadAllText(settings)).RootElement;
+        Assert.InRange(saved.GetProperty("currentLevel").GetInt32(), 1, 10);
+
+        var (again, _, quiet) = ProgramRun.Run("--headless", "--bot", "--levels", "1", "--seed", "5", "--data-dir", _data);
+        Assert.Equal(0, again);
+        Assert.Equal("", quiet);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, stdout, _) = ProgramRun.Run("--help");

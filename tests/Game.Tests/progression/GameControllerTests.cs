@@ -51,6 +51,88 @@ public class GameControllerTests
     }
 
     [Theory]
+    // key, stored, what the controller plays with (10 scenes: levels 1..8), whether it warns
+    [InlineData(SavedKeys.CurrentLevel, 1, 1, false)]
+    [InlineData(SavedKeys.CurrentLevel, 8, 8, false)]
+    [InlineData(SavedKeys.CurrentLevel, 0, 1, true)]
+    [InlineData(SavedKeys.CurrentLevel, -5, 1, true)]
+    [InlineData(SavedKeys.CurrentLevel, 9, 1, true)]
+    [InlineData(SavedKeys.CurrentLevel, int.MaxValue, 1, true)]
+    [InlineData(SavedKeys.CurrentLevel, int.MinValue, 1, true)]
+    [InlineData(SavedKeys.CurrentMoney, 0, 0, false)]
+    [InlineData(SavedKeys.CurrentMoney, 99999, 99999, false)]
+    [InlineData(SavedKeys.CurrentMoney, -500, 0, true)]
+    [InlineData(SavedKeys.CurrentMoney, 100000, 99999, true)]
+    [InlineData(SavedKeys.CurrentMoney, int.MaxValue, 99999, true)]
+    [InlineData(SavedKeys.GemsCollected, 250, 250, false)]
+    [InlineData(SavedKeys.GemsCollected, -1, 0, true)]
+    [InlineData(SavedKeys.GemsCollected, int.MaxValue, 99999, true)]
+    public void Stored_player_data_outside_its_range_is_mended_once_with_one_warning(string key, int stored, int played, bool warns)
+    {
+        var game = Level(sceneIndex: 3, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 3);
+            s.SetInt(SavedKeys.ProgressedLevels, 3);
+            s.SetInt(SavedKeys.CurrentMoney, 40);
+            s.SetInt(SavedKeys.GemsCollected, 7);
+            s.SetInt(key, stored);
+        });
+
+        var controller = game.Controller;
+        int value = key switch
+        {
+            SavedKeys.CurrentLevel => controller.currentLevel,
+            SavedKeys.CurrentMoney => controller.currentMoney,
+            _ => controller.gemsCollected,
+        };
+        Assert.Equal(played, value);
+        if (warns) Assert.Contains($"\"{key}\"", Assert.Single(game.Warnings));
+        else Assert.Empty(game.Warnings);
+        // The mended value is what the store now holds, so the next scene start says nothing.
+        Assert.Equal(played, game.Store.GetInt(key));
+        game.Controller.RestartLevel();
+        game.Host.Step();
+        Assert.Equal(warns ? 1 : 0, game.Warnings.Count);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MaxValue)]
+    public void A_win_after_a_stored_level_that_names_no_scene_goes_on_to_the_next_level(int stored)
+    {
+        var game = Level(sceneIndex: 1, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, stored);
+            s.SetInt(SavedKeys.LastScene, 1);
+        });
+
+        game.Controller.IncrementGameProgress();
+        game.Controller.OnNextButton();
+        game.Host.Step();
+
+        Assert.Equal(2, game.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal(2, game.Store.GetInt(SavedKeys.CurrentLevel));
+        Assert.Equal(2, game.Store.GetInt(SavedKeys.LastScene));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_level_number_stops_at_the_integer_limit_instead_of_wrapping()
+    {
+        var game = Level(sceneIndex: 2, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 2);
+            s.SetInt(SavedKeys.ProgressedLevels, int.MaxValue);
+        });
+
+        game.Controller.IncrementGameProgress();
+
+        Assert.Equal(int.MaxValue, game.Store.GetInt(SavedKeys.ProgressedLevels));
+        Assert.Equal(3, game.Store.GetInt(SavedKeys.CurrentLevel));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]

@@ -213,7 +213,7 @@ public sealed class ShopManagerTests : IDisposable
     [InlineData(2)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void An_index_past_the_skins_falls_back_to_the_first_skin_and_the_file_is_kept(int equipped)
+    public void An_index_past_the_skins_falls_back_to_the_first_skin_and_the_mended_file_is_written_back_once(int equipped)
     {
         string path = Path.Combine(_folder, InventoryFile.FileName);
         string text = "{\"p_Skins\":[{\"itemName\":\"A\",\"hasBought\":true},{\"itemName\":\"B\",\"itemPrice\":3,\"hasBought\":true}],\"equippedIndex\":" + equipped + "}";
@@ -225,8 +225,18 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Equal(0, scene.Shop.inventory.equippedIndex);
         Assert.Equal(["In-Use", "Use"], scene.Labels());
         Assert.Contains("first skin", Assert.Single(scene.Game.Warnings));
-        Assert.Equal(text, File.ReadAllText(path));
         Assert.Empty(Directory.GetFiles(_folder, InventoryFile.FileName + ".bad-*"));
+        var kept = InventoryFile.Parse(File.ReadAllBytes(path), out string? problem)!;
+        Assert.Null(problem);
+        Assert.Equal(0, kept.equippedIndex);
+        Assert.Equal(["A", "B"], kept.p_Skins.Select(skin => skin.itemName));
+        Assert.All(kept.p_Skins, skin => Assert.True(skin.hasBought));
+
+        // The next scene start, and the next run, find a sound file and say nothing.
+        var next = Start();
+        next.Open();
+        Assert.Empty(next.Game.Warnings);
+        Assert.Equal(["In-Use", "Use"], next.Labels());
     }
 
     [Fact]

@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+
+namespace Swimmers.Game.Tests.Swimmers;
+
+/// <summary>Saves of the real program that survive a kill or a power cut.</summary>
+public sealed partial class DurableSaveTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("swimmers-durable-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void A_temporary_file_left_by_a_kill_is_gone_after_the_next_start_and_the_saved_progress_is_kept()
+    {
+        string settings = Path.Combine(_data, "settings.json");
+        File.WriteAllText(settings, "{\"currentLevel\":4,\"progressedLevels\":4,\"currentMoney\":77,\"LastScene\":4}");
+        File.WriteAllText(settings + ".tmp", "{\"currentLevel\":5,\"progr");
+        File.WriteAllText(Path.Combine(_data, "InventoryData.json.tmp"), "{\"p_Sk");
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", _data);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.Contains("\"money\":77", stdout);
+        Assert.False(File.Exists(settings + ".tmp"));
+        Assert.False(File.Exists(Path.Combine(_data, "InventoryData.json.tmp")));
+        Assert.Empty(Directory.GetFiles(_data, "*.bad-*"));
+    }
+
+    [Fact]
+    public void Every_save_flushes_the_data_folder_after_its_rename()
+    {
+        Assert.True(File.Exists("/usr/bin/strace"), "this test watches the program's system calls with strace");
+        string trace = Path.Combine(_data, "..", Path.GetFileName(_data) + ".trace");
+        try
+        {
+            var (code, _, stderr) = ProgramRun.RunUnder(
+                ["strace", "-f", "-qq", "-o", trace, "-e", "trace=openat,open,rename,renameat,renameat2,fsync"],
+                "--headless", "--bot", "--frames", "600", "--data-dir", _data);
+            Assert.True(code == 0, stderr);
+
+            string folder = Path.GetFullPath(_data);
+            var lines = File.ReadAllLines(trace);
+            int renames = 0;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var rename = Rename().Match(lines[i]);
+                if (!rename.Success || rename.Groups["from"].Value != Path.Combine(folder, "settings.json.tmp")) continue;
+                renames++;
+                Assert.True(FolderFlushedAfter(lines, i, rename.Groups["pid"].Value, folder), "no flush of the folder after: " + lines[i]);
+            }
+            Assert.True(renames >= 1, "the run saved its settings");
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
+    /// <summary>Whether, after line <paramref name="from"/>, the same thread opens the folder and fsyncs that descriptor.</summary>
+    private static bool FolderFlushedAfter(string[] lines, int from, string pid, string folder)
+    {
+        string? descriptor = null;
+        for (int i = from + 1; i < lines.Length; i++)
+        {
+            if (!lines[i].StartsWith(pid + " ", StringComparison.Ordinal)) continue;
+            if (Rename().IsMatch(lines[i])) return false;
+            var open = Open().Match(lines[i]);
+            if (open.Success && open.Groups["path"].Value == folder) descriptor = open.Groups["fd"].Value;
+            if (descriptor != null && Regex.IsMatch(lines[i], $@"^\d+ fsync\({descriptor}\)\s+= 0$")) return true;
+        }
+        return false;
+    }
+
+    [GeneratedRegex("""^(?<pid>\d+) rename\w*\((?:[^,]+, )?"(?<from>[^"]+)", (?:[^,]+, )?"(?<to>[^"]+)".*= 0$""")]
+    private static partial Regex Rename();
+
+    [GeneratedRegex("""^\d+ open\w*\((?:AT_FDCWD, )?"(?<path>[^"]+)", O_RDONLY[^)]*\) = (?<fd>\d+)$""")]
+    private static partial Regex Open();
+}
