@@ -23,7 +23,7 @@ public sealed class Rnx_GateController : Behaviour
     /// <summary>Applies a gate's option to the swarm and closes the pair.</summary>
     public void PassGate(Rnx_Player player, Rnx_Player.MathOp type, int value)
     {
-        player.AddSperms(type, value);
+        var change = player.AddSperms(type, value);
         // Told before the losses below, so that they count as the gate's and not as a loss on the road.
         player.ReportMoment(type switch
         {
@@ -32,9 +32,8 @@ public sealed class Rnx_GateController : Behaviour
             Rnx_Player.MathOp.subtract => SwarmMoment.Subtracted,
             _ => SwarmMoment.Divided,
         });
-        // The count's own operations leave a shrinking gate's count alone; these gates take their members as losses.
-        if (type == Rnx_Player.MathOp.subtract) player.LoseSperms(value);
-        else if (type == Rnx_Player.MathOp.divide && value > 0) player.LoseSperms(player.spermCount - player.spermCount / value);
+        // A shrinking gate leaves the count alone and takes its members as losses instead.
+        player.LoseSperms(change.Lost);
         for (int i = 0; i < gateCols.Length; i++) gateCols[i].Enabled = false;
     }
 
@@ -44,7 +43,7 @@ public sealed class Rnx_GateController : Behaviour
         var choice = gateChoices[random.Range(0, gateChoices.Length)];
 
         // The drawn options are scaled in place, so the gates show and apply the scaled numbers.
-        int coefficient = Rnx_Player.Instance!.d_difficultyCoefficient;
+        int coefficient = LevelDifficulty.Of(this);
         if (coefficient != DifficultyRules.NeutralCoefficient)
         {
             choice.option_1.value = GateScaling.Scale(choice.option_1.value, coefficient);

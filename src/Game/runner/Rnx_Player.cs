@@ -109,7 +109,14 @@ public sealed class Rnx_Player : Behaviour
     public int d_failedAttemptsRecent;
     public int d_failedAttemptsTotal;
     public int d_endSpermCount;
-    public int d_difficultyCoefficient = DifficultyRules.NeutralCoefficient;
+    private readonly LevelDifficulty difficulty = new();
+
+    /// <summary>The level's difficulty coefficient, kept in the <see cref="LevelDifficulty"/> this controller publishes.</summary>
+    public int d_difficultyCoefficient
+    {
+        get => difficulty.Coefficient;
+        set => difficulty.Coefficient = value;
+    }
     public int d_lastDeathLevelIndex;
     private UpgradeController upgradeController = null!;
     public ParticleEffect? gemFX;
@@ -155,12 +162,14 @@ public sealed class Rnx_Player : Behaviour
     protected override void OnCreate()
     {
         SceneContext.Publish(this);
+        SceneContext.Publish(difficulty);
         GameController.Instance!.OnLevelLoad.Add(InitializeLevel);
     }
 
     protected override void OnDestroyed()
     {
         SceneContext.Withdraw(this);
+        SceneContext.Withdraw(difficulty);
     }
 
     protected override void OnStart()
@@ -192,7 +201,7 @@ public sealed class Rnx_Player : Behaviour
         // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.
         int n = upgradeController.StartUnitCount();
         for (int i = 0; i < n; i++) AddSperms(MathOp.add, 1);
-        countText.Text = CountText.Of(spermCount);
+        // The labels follow with the UpdateCount that comes next.
         spermCount = n;
     }
 
@@ -224,23 +233,20 @@ public sealed class Rnx_Player : Behaviour
 
     // --- the count ------------------------------------------------------------------------
 
-    /// <summary>Applies a gate's operation to the member count: add and multiply change it, subtract and divide do not.</summary>
-    public void AddSperms(MathOp op, int value)
+    /// <summary>
+    /// Applies a gate's operation to the member count: add and multiply change it, subtract and divide do not.
+    /// Returns the change, whose losses (subtract and divide) are the caller's to take with <see cref="LoseSperms"/>.
+    /// </summary>
+    public CountChange AddSperms(MathOp op, int value)
     {
-        // In 64 bits, so that a wild operand clamps instead of wrapping.
-        long c = op switch
-        {
-            MathOp.add => (long)spermCount + value,
-            MathOp.multiply => (long)spermCount * value,
-            _ => spermCount,
-        };
-        c = Math.Clamp(c, 0, c_maxCapacity);
-        int diff = (int)c - spermCount;
-        spermCount = (int)c;
+        var change = CountOperation.Apply(op, spermCount, value, c_maxCapacity);
+        int diff = change.Count - spermCount;
+        spermCount = change.Count;
         UpdateCount();
         UpdateSperms();
         StartRoutine(AddSperms(diff));
         Vibrate();
+        return change;
     }
 
     /// <summary>
@@ -289,18 +295,19 @@ public sealed class Rnx_Player : Behaviour
         }
     }
 
+    /// <summary>The one place the count is shown: the meter reads "MAX" at the capacity, the label over the swarm the digits.</summary>
     private void UpdateCount()
     {
         spermCount = Numeric.Clamp(spermCount, 0, c_maxCapacity);
         if (spermCount > bestSpermCount) bestSpermCount = spermCount;
         UI.countText!.Text = spermCount == c_maxCapacity ? CountText.Max : CountText.Of(spermCount);
+        countText.Text = CountText.Of(spermCount);
     }
 
     /// <summary>Picks the member tier the count earns: one per 50 members, up to the last tier.</summary>
     private void UpdateSperms()
     {
         var tier = (Rnx_Sperm.SpermState)Numeric.Clamp(spermCount / MembersPerTier, 0, LastTier);
-        countText.Text = CountText.Of(spermCount);
         if (tier == spermState) return;
         spermState = tier;
         var colour = transformBarColors[(int)tier];

@@ -61,7 +61,7 @@ public sealed class Rnx_Rubber : Behaviour
     /// <summary>Scales the authored hit points by the difficulty coefficient, once, and shows them.</summary>
     public void UpdateHP()
     {
-        hitPoints = BarrierScaling.ScaleHitPoints(hitPoints, Rnx_Player.Instance!.d_difficultyCoefficient);
+        hitPoints = BarrierScaling.ScaleHitPoints(hitPoints, LevelDifficulty.Of(this));
         initHitPoints = hitPoints;
         hpText.Text = CountText.Of(hitPoints);
     }
