@@ -31,50 +31,53 @@ public sealed partial class DurableSaveTests : IDisposable
     public void Every_save_flushes_the_data_folder_after_its_rename()
     {
         Assert.True(File.Exists("/usr/bin/strace"), "this test watches the program's system calls with strace");
-        string trace = Path.Combine(_data, "..", Path.GetFileName(_data) + ".trace");
+        // One trace file per thread, so no call is split by another thread's.
+        string traces = Directory.CreateTempSubdirectory("swimmers-trace-").FullName;
         try
         {
             var (code, _, stderr) = ProgramRun.RunUnder(
-                ["strace", "-f", "-qq", "-o", trace, "-e", "trace=openat,open,rename,renameat,renameat2,fsync"],
+                ["strace", "-ff", "-qq", "-o", Path.Combine(traces, "t"), "-e", "trace=openat,open,rename,renameat,renameat2,fsync"],
                 "--headless", "--bot", "--frames", "600", "--data-dir", _data);
             Assert.True(code == 0, stderr);
 
             string folder = Path.GetFullPath(_data);
-            var lines = File.ReadAllLines(trace);
             int renames = 0;
-            for (int i = 0; i < lines.Length; i++)
+            foreach (string trace in Directory.GetFiles(traces))
             {
-                var rename = Rename().Match(lines[i]);
-                if (!rename.Success || rename.Groups["from"].Value != Path.Combine(folder, "settings.json.tmp")) continue;
-                renames++;
-                Assert.True(FolderFlushedAfter(lines, i, rename.Groups["pid"].Value, folder), "no flush of the folder after: " + lines[i]);
+                var lines = File.ReadAllLines(trace);
+                for (int i = 0; i < lines.Length; i++)
+                {
+                    var rename = Rename().Match(lines[i]);
+                    if (!rename.Success || rename.Groups["from"].Value != Path.Combine(folder, "settings.json.tmp")) continue;
+                    renames++;
+                    Assert.True(FolderFlushedAfter(lines, i, folder), "no flush of the folder after: " + lines[i]);
+                }
             }
             Assert.True(renames >= 1, "the run saved its settings");
         }
         finally
         {
-            File.Delete(trace);
+            Directory.Delete(traces, recursive: true);
         }
     }
 
-    /// <summary>Whether, after line <paramref name="from"/>, the same thread opens the folder and fsyncs that descriptor.</summary>
-    private static bool FolderFlushedAfter(string[] lines, int from, string pid, string folder)
+    /// <summary>Whether, after line <paramref name="from"/> of a thread's trace, the thread opens the folder and fsyncs that descriptor.</summary>
+    private static bool FolderFlushedAfter(string[] lines, int from, string folder)
     {
         string? descriptor = null;
         for (int i = from + 1; i < lines.Length; i++)
         {
-            if (!lines[i].StartsWith(pid + " ", StringComparison.Ordinal)) continue;
             if (Rename().IsMatch(lines[i])) return false;
             var open = Open().Match(lines[i]);
             if (open.Success && open.Groups["path"].Value == folder) descriptor = open.Groups["fd"].Value;
-            if (descriptor != null && Regex.IsMatch(lines[i], $@"^\d+ fsync\({descriptor}\)\s+= 0$")) return true;
+            if (descriptor != null && Regex.IsMatch(lines[i], $@"^fsync\({descriptor}\)\s+= 0$")) return true;
         }
         return false;
     }
 
-    [GeneratedRegex("""^(?<pid>\d+) rename\w*\((?:[^,]+, )?"(?<from>[^"]+)", (?:[^,]+, )?"(?<to>[^"]+)".*= 0$""")]
+    [GeneratedRegex("""^rename\w*\((?:[^,]+, )?"(?<from>[^"]+)", (?:[^,]+, )?"(?<to>[^"]+)".*= 0$""")]
     private static partial Regex Rename();
 
-    [GeneratedRegex("""^\d+ open\w*\((?:AT_FDCWD, )?"(?<path>[^"]+)", O_RDONLY[^)]*\) = (?<fd>\d+)$""")]
+    [GeneratedRegex("""^open\w*\((?:AT_FDCWD, )?"(?<path>[^"]+)", O_RDONLY[^)]*\) = (?<fd>\d+)$""")]
     private static partial Regex Open();
 }
