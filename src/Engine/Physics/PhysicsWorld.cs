@@ -27,7 +27,19 @@ public sealed class PhysicsWorld : IFrameSystem
     private int _lastRegistrationId;
     private int _bodyEpoch;
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    private readonly VolumePointer _pointer;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _pointer = new VolumePointer(runtime);
+    }
+
+    /// <summary>The object whose volume the held primary press landed on (see <see cref="VolumePointer"/>), if any.</summary>
+    public SceneObject? PressTarget => _pointer.PressTarget;
+
+    /// <summary>Gives a press that no screen widget took to the volume under it, and its release to the same object.</summary>
+    void IFrameSystem.InputSampled() => _pointer.Update();
 
     /// <summary>Acceleration of every body that uses gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

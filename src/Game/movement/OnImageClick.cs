@@ -1,0 +1,11 @@
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Game.Movement;
+
+/// <summary>Turns a press on its screen widget into a call of <see cref="onClick"/>.</summary>
+public sealed class OnImageClick : Behaviour
+{
+    public EventHook onClick = new();
+
+    protected override void OnPointerPressed() => onClick.Invoke();
+}
