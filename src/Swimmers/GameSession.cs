@@ -72,6 +72,7 @@ public sealed class GameSession
             Haptics = files.Haptics,
             Random = files.Random,
             Log = log,
+            Notifications = files.Notifications,
             DataFolder = files.DataFolder,
         };
         var runtime = new Runtime(scenes, platform);

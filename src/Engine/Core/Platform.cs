@@ -4,7 +4,7 @@ using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Core;
 
-/// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, randomness, the log.</summary>
+/// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, notifications, the clock, randomness, the log.</summary>
 public sealed class Platform : IFrameSystem
 {
     public required SettingsStore Settings { get; init; }
@@ -12,6 +12,12 @@ public sealed class Platform : IFrameSystem
     public IHapticsDevice Haptics { get; init; } = new EmulatedHaptics();
     public GameRandom Random { get; init; } = new(0);
     public Log Log { get; init; } = new();
+
+    /// <summary>The device's date and time; tests set their own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The local notifications service; by default kept in memory only, on the system clock.</summary>
+    public ILocalNotifications Notifications { get; init; } = new FileLocalNotifications(null, TimeProvider.System, NullDesktopNotifier.Instance, Log.Quiet);
 
     /// <summary>The sound output; a window host swaps in real sound while it runs.</summary>
     public IAudioDevice Audio { get; set; } = new NullAudioDevice();
@@ -33,7 +39,7 @@ public sealed class Platform : IFrameSystem
         };
     }
 
-    /// <summary>Platform layers for a session of play, keeping their files in <paramref name="folder"/> (created if missing): settings and analytics; the actuator keeps no record.</summary>
+    /// <summary>Platform layers for a session of play, keeping their files in <paramref name="folder"/> (created if missing): settings, analytics and notifications; the actuator keeps no record.</summary>
     public static Platform ForDataFolder(string folder, int seed, Log log)
     {
         folder = Path.GetFullPath(folder);
@@ -42,6 +48,7 @@ public sealed class Platform : IFrameSystem
         {
             Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
             Analytics = new FileAnalyticsClient(folder, log),
+            Notifications = new FileLocalNotifications(folder, TimeProvider.System, FreedesktopNotifier.ForSession(), log),
             Haptics = new EmulatedHaptics(log) { KeepsRecord = false },
             Random = new GameRandom(seed),
             Log = log,
@@ -54,6 +61,7 @@ public sealed class Platform : IFrameSystem
         Haptics.Advance(realSeconds);
         Settings.FlushIfChanged();
         Analytics.DispatchCallbacks();
+        Notifications.Advance();
         Audio.Advance(realSeconds);
     }
 

@@ -46,7 +46,7 @@ internal sealed class VolumePointer
         for (int i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndEnabled) _runtime.Invoke(b, callback);
+            if (b.IsActiveAndEnabled) _runtime.Guard.Invoke(b, callback);
         }
     }
 }

@@ -1,0 +1,108 @@
+using Tmds.DBus.Protocol;
+
+namespace Swimmers.Engine.Services;
+
+/// <summary>
+/// The desktop's notification popups through the freedesktop notifications service on the session bus. Calls
+/// return at once; the bus is spoken to on the thread pool. Without a bus or a service every call quietly does
+/// nothing: the game runs the same.
+/// </summary>
+public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
+{
+    private const string Destination = "org.freedesktop.Notifications";
+    private const string ObjectPath = "/org/freedesktop/Notifications";
+    private const string Interface = "org.freedesktop.Notifications";
+    private const string AppName = "Swimmers";
+
+    /// <summary>Lets the desktop choose how long a popup stays.</summary>
+    private const int ServerDefaultTimeout = -1;
+
+    private readonly DBusConnection _connection;
+    private readonly Task _connected;
+    private readonly object _gate = new();
+    private readonly Dictionary<int, uint> _shown = new();
+
+    private FreedesktopNotifier(string address)
+    {
+        _connection = new DBusConnection(address);
+        _connected = _connection.ConnectAsync().AsTask();
+    }
+
+    /// <summary>The notifier of this session's bus, or the silent one when the session has no bus.</summary>
+    public static IDesktopNotifier ForSession() => ForAddress(DBusAddress.Session);
+
+    /// <summary>The notifier of the bus at <paramref name="address"/>, or the silent one without an address.</summary>
+    public static IDesktopNotifier ForAddress(string? address) =>
+        string.IsNullOrEmpty(address) ? NullDesktopNotifier.Instance : new FreedesktopNotifier(address);
+
+    public void Show(int id, string title, string text) => _ = ShowAsync(id, title, text);
+
+    public void Close(int id) => _ = CloseAsync(id);
+
+    /// <summary>Waits for the calls sent so far to be answered (or to fail); for tests and shutdown.</summary>
+    public Task Pending { get; private set; } = Task.CompletedTask;
+
+    public void Dispose() => _connection.Dispose();
+
+    private Task ShowAsync(int id, string title, string text) => Track(async () =>
+    {
+        await _connected.ConfigureAwait(false);
+        uint popup = await _connection.CallMethodAsync(NotifyMessage(title, text), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
+            .ConfigureAwait(false);
+        lock (_gate) _shown[id] = popup;
+    });
+
+    private Task CloseAsync(int id) => Track(async () =>
+    {
+        uint popup;
+        lock (_gate)
+        {
+            if (!_shown.Remove(id, out popup)) return;
+        }
+        await _connected.ConfigureAwait(false);
+        await _connection.CallMethodAsync(CloseMessage(popup)).ConfigureAwait(false);
+    });
+
+    /// <summary>Runs a bus call in order after the ones before it, swallowing its failure: no service is not an error.</summary>
+    private Task Track(Func<Task> call)
+    {
+        lock (_gate)
+        {
+            Pending = Pending.ContinueWith(async _ =>
+            {
+                try
+                {
+                    await call().ConfigureAwait(false);
+                }
+                catch (Exception)
+                {
+                    // No bus, no service, a closed connection: the desktop simply shows nothing.
+                }
+            }, TaskScheduler.Default).Unwrap();
+            return Pending;
+        }
+    }
+
+    private MessageBuffer NotifyMessage(string title, string text)
+    {
+        using var writer = _connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: Destination, path: ObjectPath, @interface: Interface, signature: "susssasa{sv}i", member: "Notify");
+        writer.WriteString(AppName);
+        writer.WriteUInt32(0);
+        writer.WriteString("");
+        writer.WriteString(title);
+        writer.WriteString(text);
+        writer.WriteArray(Array.Empty<string>());
+        writer.WriteDictionary(new Dictionary<string, VariantValue>());
+        writer.WriteInt32(ServerDefaultTimeout);
+        return writer.CreateMessage();
+    }
+
+    private MessageBuffer CloseMessage(uint popup)
+    {
+        using var writer = _connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: Destination, path: ObjectPath, @interface: Interface, signature: "u", member: "CloseNotification");
+        writer.WriteUInt32(popup);
+        return writer.CreateMessage();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Storage;
+
+namespace Swimmers.Engine.Services;
+
+/// <summary>
+/// <c>notifications.json</c>: the local notifications service's channels and notifications, replaced whole and
+/// atomically. The file is the player's to break: one that cannot be used is moved aside with one warning and
+/// the service starts empty; one that cannot even be moved is left alone and nothing is written this run.
+/// </summary>
+public sealed class NotificationsFile
+{
+    public const string FileName = "notifications.json";
+
+    /// <summary>A real file holds a channel and a reminder or two; anything past this is not read at all.</summary>
+    public const long MaxBytes = 1 << 18;
+
+    /// <summary>More than any game keeps; a file listing more is not a notifications file.</summary>
+    public const int MaxEntries = 256;
+
+    /// <summary>Longest title or text kept: the desktop shows a line or two.</summary>
+    public const int MaxTextLength = 1024;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        // The file is read by the game and by people, never by a web page: keep the emoji as they are.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Log _log;
+    private bool _writable = true;
+    private bool _writeFailing;
+
+    public NotificationsFile(string path, Log log)
+    {
+        Path = path;
+        _log = log;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The file's data; empty data when there is none or it cannot be used.</summary>
+    public NotificationsData Read()
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists) return new NotificationsData();
+            if (info.Length > MaxBytes) return SetAside($"it is {info.Length} bytes long, far more than a notifications file");
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log.Warning($"Notifications file '{Path}' could not be read ({e.Message}); no reminder is kept this run.");
+            return new NotificationsData();
+        }
+        var data = Parse(bytes, out string? problem);
+        return data ?? SetAside(problem!);
+    }
+
+    /// <summary>Replaces the file with <paramref name="data"/>; false when it could not be written (one warning until it works again).</summary>
+    public bool Write(NotificationsData data)
+    {
+        if (!_writable) return false;
+        try
+        {
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(data, Options));
+            _writeFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing) _log.Warning($"Notifications could not be saved to '{Path}' ({e.Message}); they are tried again at the next change.");
+            _writeFailing = true;
+            return false;
+        }
+    }
+
+    /// <summary>The data in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
+    public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        NotificationsData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<NotificationsData>(bytes, Options);
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not a notifications file: " + e.Message;
+            return null;
+        }
+        problem = data == null ? "it holds null" : Check(data);
+        return problem == null ? data : null;
+    }
+
+    private static string? Check(NotificationsData data)
+    {
+        if (data.Channels == null || data.Notifications == null) return "it lacks its channel or notification list";
+        if (data.NextId < 1 || data.NextId == int.MaxValue) return $"its next identifier {data.NextId} is out of range";
+        if (data.Channels.Count > MaxEntries || data.Notifications.Count > MaxEntries) return $"it lists more than {MaxEntries} entries";
+        foreach (var channel in data.Channels)
+        {
+            if (channel == null || string.IsNullOrEmpty(channel.Id) || channel.Name == null || channel.Description == null) return "a channel lacks its identifier, name or description";
+        }
+        var ids = new HashSet<int>();
+        foreach (var n in data.Notifications)
+        {
+            if (n == null || n.Channel == null || n.Title == null || n.Text == null) return "a notification lacks its channel, title or text";
+            if (n.Title.Length > MaxTextLength || n.Text.Length > MaxTextLength) return $"notification {n.Id} has a text longer than {MaxTextLength} characters";
+            if (n.Id <= 0 || !ids.Add(n.Id)) return $"notification identifier {n.Id} is not positive or not unique";
+            if (n.Id >= data.NextId) return $"notification {n.Id} is not below the next identifier {data.NextId}";
+        }
+        return null;
+    }
+
+    private NotificationsData SetAside(string problem)
+    {
+        try
+        {
+            string aside = BrokenFile.MoveAside(Path);
+            _log.Warning($"Notifications file '{Path}' could not be used ({problem}); it was moved to '{aside}' and no earlier reminder is kept.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log.Warning($"Notifications file '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); it is kept, and nothing is saved this run.");
+        }
+        return new NotificationsData();
+    }
+}
