@@ -21,6 +21,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => PointerDown = false;
 
+    /// <summary>Whether the secondary pointer (the right mouse button) is held, at <see cref="PointerPosition"/>.</summary>
+    public bool SecondaryDown { get; set; }
+
     public void HoldKey(Key key) => _keys.Add(key);
     public void ReleaseKey(Key key) => _keys.Remove(key);
 
@@ -33,6 +36,6 @@ public sealed class ScriptedInput : IInputSource
             into.SetKey(key, _keys.Contains(key) || _tapped.Contains(key));
         _tapped.Clear();
         into.SetPrimary(PointerDown, PointerPosition);
-        into.SetSecondary(false, PointerPosition);
+        into.SetSecondary(SecondaryDown, PointerPosition);
     }
 }

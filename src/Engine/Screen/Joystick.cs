@@ -65,7 +65,7 @@ public sealed class Joystick : Behaviour
         var rect = SceneObject.GetBehaviour<ScreenRect>();
         if (rect == null) return;
         var frame = rect.Frame.Rect;
-        var centre = rect.ScreenPosition;
+        var centre = frame.Centre;
         float radius = MathF.Min(frame.Width, frame.Height) * 0.5f;
         _reading = Deflection(pointer, centre, radius, DeadZone);
         if (Knob != null) Knob.ScreenPosition = centre + _reading * radius;

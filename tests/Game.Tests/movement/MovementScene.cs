@@ -8,7 +8,7 @@ namespace Swimmers.Game.Tests.Movement;
 /// <summary>A camera behind and above the origin looking down the road (+Z), and whatever the test adds.</summary>
 internal sealed class MovementScene
 {
-    public MovementScene(Action<Scene> build)
+    public MovementScene(Action<Scene> build, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
         var scenes = new SceneList().Add("movement", s =>
         {
@@ -19,7 +19,7 @@ internal sealed class MovementScene
             build(s);
         });
         Runtime = new Runtime(scenes, Platform.InMemory());
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, frameSeconds);
         Runtime.LoadScene(0);
         Host.Step();
     }
@@ -38,4 +38,10 @@ internal sealed class MovementScene
     public void Press(Vector2 at) => Host.Step(h => h.Input.Press(at));
     public void Hold(Vector2 at, int frames = 1) => Host.Run(frames, h => h.Input.Press(at));
     public void Release() => Host.Step(h => h.Input.Release());
+
+    /// <summary>Holds the pointer and moves it from <paramref name="from"/> to <paramref name="to"/> in equal steps over <paramref name="frames"/> frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        for (int i = 1; i <= frames; i++) Hold(Vector2.Lerp(from, to, i / (float)frames));
+    }
 }
