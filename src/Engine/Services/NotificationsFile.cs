@@ -26,8 +26,6 @@ public sealed class NotificationsFile
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
-        // The file is read by the game and by people, never by a web page: keep the emoji as they are.
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     private readonly Log _log;

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Swimmers.Engine.Services;
+using Tmds.DBus.Protocol;
+
+namespace Swimmers.Engine.Tests.Services;
+
+/// <summary>
+/// The desktop popups over a private session bus of the test's own, with a stand-in notification service on
+/// it: what the game sends is what such a service receives. Without dbus-daemon on the machine there is nothing
+/// to talk to, and the test says so instead of passing.
+/// </summary>
+public sealed class FreedesktopNotifierTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public async Task A_popup_reaches_the_notification_service_with_its_texts_and_is_closed_by_its_identifier()
+    {
+        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
+        using var bus = PrivateBus.Start();
+        var service = new StandInService();
+        using var server = new DBusConnection(bus.Address);
+        await server.ConnectAsync();
+        server.AddMethodHandler(service);
+        await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+
+        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address);
+        notifier.Show(5, "Your country needs you! \U0001F440", "A SPECIAL mission is ready.");
+        await notifier.Pending.WaitAsync(Patience);
+        notifier.Close(5);
+        await notifier.Pending.WaitAsync(Patience);
+        notifier.Dispose();
+
+        Assert.Equal(new[] { "Notify Swimmers|Your country needs you! \U0001F440|A SPECIAL mission is ready.", "CloseNotification 7" }, service.Calls.ToArray());
+    }
+
+    [Fact]
+    public async Task Without_a_notification_service_every_call_quietly_does_nothing()
+    {
+        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
+        using var bus = PrivateBus.Start();
+        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address);
+        notifier.Show(1, "t", "x");
+        notifier.Close(1);
+        await notifier.Pending.WaitAsync(Patience);
+        Assert.True(notifier.Pending.IsCompletedSuccessfully);
+        notifier.Dispose();
+
+        var nowhere = (FreedesktopNotifier)FreedesktopNotifier.ForAddress("unix:path=/nonexistent/bus");
+        nowhere.Show(1, "t", "x");
+        await nowhere.Pending.WaitAsync(Patience);
+        Assert.True(nowhere.Pending.IsCompletedSuccessfully);
+        Assert.IsType<NullDesktopNotifier>(FreedesktopNotifier.ForAddress(null));
+    }
+
+    /// <summary>A session bus daemon of the test's own, ended with the test.</summary>
+    private sealed class PrivateBus : IDisposable
+    {
+        private readonly Process _daemon;
+
+        private PrivateBus(Process daemon, string address)
+        {
+            _daemon = daemon;
+            Address = address;
+        }
+
+        public string Address { get; }
+
+        public static PrivateBus Start()
+        {
+            var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "--session", "--nofork", "--print-address" }) start.ArgumentList.Add(a);
+            var daemon = Process.Start(start)!;
+            string address = daemon.StandardOutput.ReadLine() ?? throw new InvalidOperationException("dbus-daemon printed no address.");
+            return new PrivateBus(daemon, address.Trim());
+        }
+
+        public void Dispose()
+        {
+            if (!_daemon.HasExited) _daemon.Kill();
+            _daemon.WaitForExit();
+            _daemon.Dispose();
+        }
+    }
+
+    /// <summary>Answers Notify with popup 7 and notes each call.</summary>
+    private sealed class StandInService : IPathMethodHandler
+    {
+        public ConcurrentQueue<string> Calls { get; } = new();
+
+        public string Path => "/org/freedesktop/Notifications";
+
+        public bool HandlesChildPaths => false;
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            var reader = request.GetBodyReader();
+            switch (request.MemberAsString)
+            {
+                case "Notify":
+                    string app = reader.ReadString();
+                    reader.ReadUInt32();
+                    reader.ReadString();
+                    string summary = reader.ReadString();
+                    string body = reader.ReadString();
+                    Calls.Enqueue($"Notify {app}|{summary}|{body}");
+                    using (var writer = context.CreateReplyWriter("u"))
+                    {
+                        writer.WriteUInt32(7);
+                        context.Reply(writer.CreateMessage());
+                    }
+                    break;
+                case "CloseNotification":
+                    Calls.Enqueue($"CloseNotification {reader.ReadUInt32()}");
+                    using (var writer = context.CreateReplyWriter(null!))
+                        context.Reply(writer.CreateMessage());
+                    break;
+                default:
+                    context.ReplyUnknownMethodError();
+                    break;
+            }
+            return ValueTask.CompletedTask;
+        }
+    }
+}
