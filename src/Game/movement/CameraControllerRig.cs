@@ -48,7 +48,8 @@ public sealed class CameraControllerRig : Behaviour
     protected override void OnCreate()
     {
         m_Camera = GetBehaviourInChildren<Camera>();
-        camWidth = m_Camera != null ? m_Camera.PixelWidth : 0f;
+        // The camera's picture is the window's; the camera itself may not be created yet.
+        camWidth = Runtime.Input.ScreenWidth;
     }
 
     protected override void OnPhysicsStep()

@@ -41,7 +41,11 @@ public class CameraControllerRigTests
         public Camera Camera { get; private set; } = null!;
         public CameraControllerRig Behaviour { get; private set; } = null!;
 
-        public void Settle() => Host.Run(Host.FramesFor(6f));
+        public void Settle()
+        {
+            Host.Run(Host.FramesFor(6f));
+            Assert.Equal(0, Runtime.ErrorCount);
+        }
     }
 
     [Fact]
@@ -67,6 +71,7 @@ public class CameraControllerRigTests
     {
         var rig = new Rig(new[] { new Vector3(-10f, 0f, 0f), new Vector3(10f, 0f, 0f) }, width: 480, height: 960);
         Assert.Equal(0.5f, rig.Camera.Aspect);
+        Assert.Equal(480f, rig.Behaviour.CamWidth);
         rig.Settle();
         Assert.Equal(84f, rig.Camera.FieldOfView, 2);
     }

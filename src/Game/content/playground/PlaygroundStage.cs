@@ -9,8 +9,11 @@ namespace Swimmers.Game.Content.Playground;
 /// <summary>What every playground scene stands on: light, a clear sky and its line of instructions at the top.</summary>
 internal static class PlaygroundStage
 {
-    private const float InstructionsHeight = 150f;
+    private const float InstructionsHeight = 190f;
     private const float InstructionsSize = 44f;
+
+    /// <summary>Characters a line holds at that size across the reference width, about.</summary>
+    private const int LineLength = 38;
 
     public static void Build(Scene scene, string instructions)
     {
@@ -25,6 +28,28 @@ internal static class PlaygroundStage
         var bar = Widgets.Node(overlay.Transform, "Bar", Widgets.Top, new System.Numerics.Vector2(0f, -InstructionsHeight * 0.5f - Palette.Margin),
             new System.Numerics.Vector2(ScreenCanvas.ReferenceWidth - 2f * Palette.Margin, InstructionsHeight));
         Widgets.Paint(bar, Palette.Panel, catchesPresses: false);
-        Widgets.Text(Widgets.Fill(bar.Transform, "Line", inset: 24f), instructions, InstructionsSize, Palette.Text, bold: false);
+        Widgets.Text(Widgets.Fill(bar.Transform, "Line", inset: 24f), Wrap(instructions), InstructionsSize, Palette.Text, bold: false);
+    }
+
+    /// <summary>Breaks the text into lines of about <see cref="LineLength"/> characters, between words.</summary>
+    public static string Wrap(string text)
+    {
+        var lines = new System.Text.StringBuilder();
+        int lineStart = 0;
+        foreach (var word in text.Split(' '))
+        {
+            int lineLength = lines.Length - lineStart;
+            if (lineLength > 0 && lineLength + 1 + word.Length > LineLength)
+            {
+                lines.Append('\n');
+                lineStart = lines.Length;
+            }
+            else if (lineLength > 0)
+            {
+                lines.Append(' ');
+            }
+            lines.Append(word);
+        }
+        return lines.ToString();
     }
 }

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Physics;
+using Swimmers.Engine.Screen;
+using Swimmers.Game.Content.Screens;
+using Swimmers.Game.Movement;
+
+namespace Swimmers.Game.Content.Playground;
+
+/// <summary>
+/// The pointer followers: a ball under the held pointer, a pointer that lands on the wall with a spark, a turret
+/// whose beam always fires, a cursor image on the right button, and an image that counts presses.
+/// </summary>
+internal sealed class FollowersPlayground : PlaygroundScene
+{
+    public override string Name => "followers";
+    public override string Shows => "pointer followers: to the pointer, to a surface, a cursor image and a clickable image";
+    public override string Instructions => "Hold the left button: the ball follows, the pin lands on the wall. Right button: cursor";
+
+    public override void Build(Scene scene, PlaygroundKit kit)
+    {
+        kit.Camera(scene, new Vector3(0f, 3f, -10f), new Vector3(0f, 2f, 0f));
+        kit.FloorAt(scene);
+        kit.Shape(scene, "Wall", kit.Cube, kit.Pale, new Vector3(0f, 3f, 4f), new Vector3(14f, 6f, 0.3f));
+
+        var ball = kit.Shape(scene, "Ball", kit.Ball, kit.Coral, new Vector3(0f, 1.5f, -2f), new Vector3(0.6f), solid: false);
+        ball.AddBehaviour<ObjectToMousePosition>();
+
+        var spark = kit.Shape(scene, "Spark", kit.Ball, kit.Gold, Vector3.Zero, new Vector3(0.25f), solid: false);
+        spark.SetActive(false);
+        var pin = kit.Shape(scene, "Pin", kit.Cube, kit.Teal, new Vector3(0f, 1f, 0f), new Vector3(0.15f, 0.15f, 0.6f), solid: false);
+        pin.AddBehaviour(new ObjectToContact { vfx = spark });
+
+        var overlay = kit.Overlay(scene);
+        var cursor = Widgets.Node(overlay, "Cursor", Widgets.Centre, Vector2.Zero, new Vector2(70f, 70f));
+        Widgets.Disc(cursor, Palette.Gold, catchesPresses: false);
+        cursor.AddBehaviour<CursorScript>();
+
+        int presses = 0;
+        var button = Widgets.Node(overlay, "Image", Widgets.Bottom, new Vector2(0f, 330f), new Vector2(420f, 140f));
+        Widgets.Pill(button, Palette.Secondary);
+        Widgets.Text(Widgets.Fill(button.Transform, "Caption"), "Press me", Palette.ButtonTextSize, Palette.Text);
+        button.AddBehaviour<OnImageClick>().onClick.Add(() => presses++);
+        kit.Readout(overlay, () => "image presses " + presses.ToString(CultureInfo.InvariantCulture));
+    }
+}
