@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// The window's mouse, touch and keyboard. The first touch (or the left mouse button) is the primary pointer,
+/// The window's mouse, touch, keyboard, focus and first gamepad. The first touch (or the left mouse button) is the primary pointer,
 /// the second touch (or the right button) the secondary one. Positions are turned to pixels from the
 /// bottom-left corner. A key pressed and released between two frames still counts as held for one frame
 /// (raylib queues key presses); a mouse click that short is not seen.
@@ -15,6 +15,9 @@ namespace Swimmers.Engine.Raylib;
 public sealed class RaylibInput : IInputSource
 {
     private const int RaylibKeyCount = (int)KeyboardKey.KeyboardMenu + 1;
+
+    /// <summary>The first gamepad raylib sees.</summary>
+    private const int Gamepad = 0;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly KeyboardKey[] RaylibKeys = MapKeys();
@@ -44,6 +47,11 @@ public sealed class RaylibInput : IInputSource
         }
         for (int i = 0; i < Keys.Length; i++)
             into.SetKey(Keys[i], RL.IsKeyDown(RaylibKeys[i]) || _queued[i]);
+
+        into.WindowFocused = RL.IsWindowFocused();
+        bool pad = RL.IsGamepadAvailable(Gamepad);
+        into.GamepadStickX = pad ? RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
+        into.GamepadSouth = pad && RL.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown);
     }
 
     /// <summary>Raylib counts from the top-left corner; the game from the bottom-left.</summary>

@@ -146,7 +146,7 @@ public sealed class WindowHost
         int appliedRate = int.MinValue;
         int closeAt = -1, screenshotAt = -1;
         long last = Stopwatch.GetTimestamp();
-        while (!_closeRequested && !RL.WindowShouldClose() && (maxFrames == null || frames < maxFrames) && frames != closeAt)
+        while (!_closeRequested && !Runtime.QuitRequested && !RL.WindowShouldClose() && (maxFrames == null || frames < maxFrames) && frames != closeAt)
         {
             int closeAfter = Interlocked.Exchange(ref _closeAfterRequest, -1);
             if (closeAfter >= 0) closeAt = frames + Math.Max(closeAfter, 1);

@@ -52,6 +52,7 @@ public static class Program
         for (int i = 0; i < frames; i++)
         {
             if (options.Levels is int wanted && session.Tally.Played >= wanted) break;
+            if (session.Runtime.QuitRequested) break;
             host.Step();
         }
         session.Runtime.Shutdown();

@@ -22,7 +22,9 @@ internal static class WindowRun
     {
         if (options.Bot) session.Runtime.WaitForAllowedLoads = true;
         // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
-        return Run(session.Runtime, options, options.Bot ? new Bot.AutopilotInput(session.Runtime) : null, fixedFrames: options.Bot);
+        // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
+        IInputSource input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : new SteeringKeys(new RaylibInput());
+        return Run(session.Runtime, options, input, fixedFrames: options.Bot);
     }
 
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>

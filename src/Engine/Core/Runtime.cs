@@ -79,6 +79,12 @@ public sealed class Runtime
     /// <summary>When set, a load allowed to activate is waited for instead of polled (keeps headless runs repeatable).</summary>
     public bool WaitForAllowedLoads { get; set; }
 
+    /// <summary>Set when the game asks to quit; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame, as the window's close button does.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Raised after a new scene has gone live and its behaviours were created.</summary>
     public event Action<Scene>? SceneActivated;
 

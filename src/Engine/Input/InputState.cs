@@ -13,6 +13,15 @@ public sealed class InputState
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>Whether the window has the keyboard's focus (a headless run always has).</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The first gamepad's left stick, sideways: −1 full left to 1 full right, 0 without a gamepad.</summary>
+    public float GamepadStickX { get; set; }
+
+    /// <summary>Whether the first gamepad's bottom face button is held.</summary>
+    public bool GamepadSouth { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _pressed[(int)key];
 

@@ -32,6 +32,8 @@ internal static class GameScreens
         StartScreen.Build(canvas, ui, startScreen, guideOnStart);
         LevelCompletePanel.Build(canvas, ui, controller);
         GameOverPanel.Build(canvas, ui, controller);
+        // Under the settings card, which the pause panel opens over itself.
+        PausePanel.Build(canvas, ui);
         SettingsPanel.Build(canvas, ui);
         ShopPanel.Build(canvas, ui);
         // Over the cards: the purse stays in sight while a level pays or a skin is bought, and the pop-ups fly to it.

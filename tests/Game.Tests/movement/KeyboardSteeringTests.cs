@@ -1,0 +1,74 @@
+using System.Numerics;
+using Swimmers.Engine.Input;
+using Swimmers.Game.Tests.Swimmers.Bot;
+
+namespace Swimmers.Game.Tests.Movement;
+
+/// <summary>The arrow keys steer the real swarm rig through the finger's own drag steering.</summary>
+public class KeyboardSteeringTests
+{
+    private const string Road = """
+        { "name": "Open road", "roadLength": 300, "laneHalfWidth": 4, "startUnits": { "values": [10], "index": 0 },
+          "gates": [ { "z": 200, "randomize": false, "choices": [ { "left": "+1", "right": "+2" } ] } ], "obstacles": [], "gems": [] }
+        """;
+
+    private static LevelPlay Running()
+    {
+        var play = new LevelPlay([LevelPlay.Level(Road)]);
+        play.Game.Tap(new Vector2(270, 480));
+        Assert.True(play.Game.Host.RunUntil(() => play.Player!.dragScript.Enabled, 10));
+        return play;
+    }
+
+    private static float X(LevelPlay play) => play.Player!.movementHolder.Position.X;
+
+    [Fact]
+    public void Holding_right_then_left_steers_the_swarm_exactly_as_a_finger_dragged_along_the_same_path()
+    {
+        // The keys: right for half a second, held still, then left for a quarter.
+        var keys = Running();
+        var host = keys.Game.Host;
+        var steering = new SteeringKeys(host.Input);
+        keys.Game.Runtime.InputSource = steering;
+        var path = new List<Vector2>();
+        var xs = new List<float>();
+        void Frame()
+        {
+            host.Step();
+            if (keys.Game.Runtime.Input.Primary.Held) path.Add(keys.Game.Runtime.Input.Primary.Position);
+            xs.Add(X(keys));
+        }
+        host.Input.HoldKey(Key.Right);
+        for (int i = 0; i < 30; i++) Frame();
+        host.Input.ReleaseKey(Key.Right);
+        for (int i = 0; i < 20; i++) Frame();
+        host.Input.HoldKey(Key.Left);
+        for (int i = 0; i < 15; i++) Frame();
+        host.Input.ReleaseKey(Key.Left);
+        Frame();
+
+        Assert.True(xs[29] > 1f, $"the swarm moved right: {xs[29]}");
+        Assert.True(xs[^1] < xs[49], "then left");
+        Assert.Equal(xs[48], xs[49], 3); // let go, it holds still
+
+        // The finger: the same presses and positions, frame by frame.
+        var finger = Running();
+        var fingerHost = finger.Game.Host;
+        int held = 0;
+        var fingerXs = new List<float>();
+        void Touch(bool down)
+        {
+            if (down) fingerHost.Input.Press(path[held++]);
+            else fingerHost.Input.Release();
+            fingerHost.Step();
+            fingerXs.Add(X(finger));
+        }
+        for (int i = 0; i < 30; i++) Touch(true);
+        for (int i = 0; i < 20; i++) Touch(false);
+        for (int i = 0; i < 15; i++) Touch(true);
+        Touch(false);
+
+        Assert.Equal(xs.Count, fingerXs.Count);
+        for (int i = 0; i < xs.Count; i++) Assert.Equal(fingerXs[i], xs[i], 4);
+    }
+}
