@@ -149,7 +149,8 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Events are many and the game does not need them: one warning while writing fails, then quiet.
-            if (!_appendFailing) _log.Warning($"Analytics events could not be written to '{_eventsPath}' ({ex.Message}); the game goes on without them until a write succeeds.");
+            string why = Directory.Exists(_eventsPath) ? "a folder has its name" : ex.Message;
+            if (!_appendFailing) _log.Warning($"Analytics events could not be written to '{_eventsPath}' ({why}); the game goes on without them until a write succeeds.");
             _appendFailing = true;
         }
     }

@@ -73,7 +73,7 @@ public sealed class InventoryFile
         if (inventory == null) return SetAside(problem!);
         if ((uint)inventory.equippedIndex >= (uint)inventory.p_Skins.Length)
         {
-            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead, and kept.");
+            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead and the file is mended.");
             inventory.equippedIndex = 0;
             Write(inventory);
         }

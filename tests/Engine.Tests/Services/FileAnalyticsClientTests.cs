@@ -194,7 +194,9 @@ public class FileAnalyticsClientTests
         }
         client.SetCustomDimension01("finished_game");
 
-        Assert.Contains(FileAnalyticsClient.EventsFileName, Assert.Single(log.Warnings()));
+        string warning = Assert.Single(log.Warnings());
+        Assert.Contains(FileAnalyticsClient.EventsFileName, warning);
+        Assert.Contains("a folder has its name", warning);
         Assert.Empty(Directory.GetFileSystemEntries(temp.File(FileAnalyticsClient.EventsFileName)));
     }
 
