@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Swimmers.DrawBench;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Raylib;
 
 // Draws the swarm in the default window for a number of frames and prints one JSON line of figures.

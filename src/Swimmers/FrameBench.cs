@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;

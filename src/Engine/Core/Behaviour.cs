@@ -1,6 +1,7 @@
 using System.Collections;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Core;

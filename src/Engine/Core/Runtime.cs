@@ -1,5 +1,6 @@
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 

@@ -19,7 +19,7 @@ public class AnimationControllerTests
             var panel = scene.Create("FadePanel");
             panel.AddBehaviour<ScreenImage>().Colour = new Colour(1f, 1f, 1f, 0.3f);
             addStates(panel.AddBehaviour<AnimationController>());
-        }), Swimmers.Engine.Core.Platform.InMemory(log: log));
+        }), Swimmers.Engine.PlatformLayers.Platform.InMemory(log: log));
         runtime.LoadScene(0);
         runtime.Step(0f);
         var obj = runtime.ActiveScene.Find("FadePanel")!;

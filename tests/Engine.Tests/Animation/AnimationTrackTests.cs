@@ -65,7 +65,7 @@ public class AnimationTrackTests
                 .Add(new BlendShapeTrack("Word/Star", 2) { { 0f, 0f }, { 1f, 100f } })
                 .Add(new AlphaTrack("NoSuchChild") { { 0f, 1f } });
             root.AddBehaviour<AnimationController>().AddState("All", clip);
-        }), Swimmers.Engine.Core.Platform.InMemory());
+        }), Swimmers.Engine.PlatformLayers.Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(0f);
         var root = runtime.ActiveScene.Find("Popup")!;

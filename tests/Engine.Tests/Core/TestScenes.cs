@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Engine.Tests.Core;
 

@@ -9,7 +9,7 @@ internal sealed class PhysicsHarness
 {
     public PhysicsHarness()
     {
-        Runtime = new Runtime(new SceneList().Add("physics", _ => { }), Engine.Core.Platform.InMemory());
+        Runtime = new Runtime(new SceneList().Add("physics", _ => { }), Engine.PlatformLayers.Platform.InMemory());
         Runtime.LoadScene(0);
         Runtime.Step(0f);
     }

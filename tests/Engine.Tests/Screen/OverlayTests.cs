@@ -35,7 +35,7 @@ public class OverlayTests
     public void Labels_added_in_the_overlay_step_are_drawn_in_the_same_frame_and_then_dropped()
     {
         var recorder = new OverlayRecorder();
-        var runtime = new Runtime(new SceneList().Add("s", s => s.Create("Fps").AddBehaviour<FrameLabel>()), Swimmers.Engine.Core.Platform.InMemory())
+        var runtime = new Runtime(new SceneList().Add("s", s => s.Create("Fps").AddBehaviour<FrameLabel>()), Swimmers.Engine.PlatformLayers.Platform.InMemory())
         {
             Renderer = recorder,
         };

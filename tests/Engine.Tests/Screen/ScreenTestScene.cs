@@ -16,7 +16,7 @@ internal sealed class ScreenTestScene
             var root = scene.Create("Canvas");
             root.AddBehaviour<ScreenCanvas>();
             buildUnderCanvas(root);
-        }), Swimmers.Engine.Core.Platform.InMemory(), Input);
+        }), Swimmers.Engine.PlatformLayers.Platform.InMemory(), Input);
         Runtime.LoadScene(0);
         Runtime.Step(0f);
         Canvas = Runtime.ActiveScene.Find("Canvas")!;

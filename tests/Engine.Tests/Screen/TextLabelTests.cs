@@ -18,7 +18,7 @@ public class TextLabelTests
             text.WorldSpace = true;
             text.FontSize = 0.5f;
             text.Text = "+10";
-        }), Swimmers.Engine.Core.Platform.InMemory());
+        }), Swimmers.Engine.PlatformLayers.Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(0f);
         return (runtime, runtime.MainCamera!, runtime.ActiveScene.Find("Label")!.GetBehaviour<TextLabel>()!);

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace Swimmers.Game.Tests.Swimmers;
 
 /// <summary>Saves of the real program that survive a kill or a power cut.</summary>
+[Collection(QuietMachine.Name)]
 public sealed partial class DurableSaveTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("swimmers-durable-").FullName;

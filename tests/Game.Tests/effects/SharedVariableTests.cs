@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Effects;
 
 namespace Swimmers.Game.Tests.Effects;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Effects;
 

@@ -1,5 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;

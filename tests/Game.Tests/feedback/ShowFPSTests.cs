@@ -1,6 +1,7 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Feedback;
 

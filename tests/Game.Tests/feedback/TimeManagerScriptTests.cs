@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Feedback;
 
 namespace Swimmers.Game.Tests.Feedback;

@@ -330,7 +330,7 @@ public class GameControllerTests
         var content = new Game.Content.GameContent();
         var scenes = new Engine.Core.SceneList().Add("zero", s => Game.Content.GameHierarchy.Build(s, content, withScreens: false).Controller.gravity = Vector3.Zero);
         var zero = new GameFixture(scenes);
-        var untouched = new Engine.Core.Runtime(new Engine.Core.SceneList(), Engine.Core.Platform.InMemory()).Physics.Gravity;
+        var untouched = new Engine.Core.Runtime(new Engine.Core.SceneList(), Engine.PlatformLayers.Platform.InMemory()).Physics.Gravity;
         Assert.Equal(untouched, zero.Runtime.Physics.Gravity);
     }
 

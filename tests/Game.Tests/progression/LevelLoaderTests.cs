@@ -1,5 +1,6 @@
 using System.Reflection;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;

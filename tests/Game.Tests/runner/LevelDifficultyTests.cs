@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Player;
 

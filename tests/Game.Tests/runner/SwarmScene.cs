@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;

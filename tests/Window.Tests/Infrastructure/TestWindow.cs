@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Raylib;
 
 namespace Swimmers.Window.Tests.Infrastructure;

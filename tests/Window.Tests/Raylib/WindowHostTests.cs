@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Rendering;
 using Swimmers.Window.Tests.Infrastructure;

@@ -1,8 +1,9 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 
-namespace Swimmers.Engine.Tests.Core;
+namespace Swimmers.Engine.Tests.PlatformLayers;
 
 public class PlatformTests
 {

@@ -1,8 +1,9 @@
 using Swimmers.Engine.Audio;
+using Swimmers.Engine.Core;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 
-namespace Swimmers.Engine.Core;
+namespace Swimmers.Engine.PlatformLayers;
 
 /// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, notifications, the clock, randomness, the log.</summary>
 public sealed class Platform : IFrameSystem
