@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Feedback;
