@@ -29,56 +29,40 @@ public sealed class EffectsPass : IRenderer, IDisposable
     /// <summary>Draw calls made in the last frame: at most three.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Ribbon vertices of the last frame's trails.</summary>
     public int TrailVertices => _trails.VertexCount;
 
     /// <summary>Particles drawn in the last frame, world and screen ones together.</summary>
     public int ParticlesDrawn => (_worldParticles.VertexCount + _screenParticles.VertexCount) / 4;
 
+    /// <summary>Runs between the trails and the particles (a benchmark times the two apart this way).</summary>
+    public Action? AfterTrails { get; set; }
+
     public void Render(Runtime runtime)
     {
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         var camera = runtime.MainCamera;
         if (camera != null && !camera.IsActiveAndEnabled) camera = null;
-        Gather(runtime.RenderWorld, camera);
-        if (_trails.IndexCount == 0 && _worldParticles.IndexCount == 0 && _screenParticles.IndexCount == 0) return;
+        GatherTrails(runtime.RenderWorld, camera);
+        if (_trails.IndexCount > 0)
+        {
+            EnsureLoaded();
+            _trailMesh!.Write(_trails.Positions, _trails.Colours, _trails.Indices);
+            Draw(_trailMesh, camera!);
+        }
+        AfterTrails?.Invoke();
 
+        GatherParticles(runtime.RenderWorld, camera);
+        if (_worldParticles.IndexCount == 0 && _screenParticles.IndexCount == 0) return;
         EnsureLoaded();
-        // Anything raylib batched so far must reach the screen before our own calls.
-        Rlgl.DrawRenderBatchActive();
-        _trailMesh!.Write(_trails.Positions, _trails.Colours, _trails.Indices);
         _worldMesh!.Write(_worldParticles.Positions, _worldParticles.Colours, _worldParticles.Indices);
         _screenMesh!.Write(_screenParticles.Positions, _screenParticles.Colours, _screenParticles.Indices);
-        _shader!.Begin();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        // Ribbons and billboards face the eye whichever way they were wound.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        try
-        {
-            if (camera != null && _trailMesh.VertexCount + _worldMesh.VertexCount > 0)
-            {
-                _shader.SetViewProjection(ClipSpace.ViewProjection(camera));
-                Rlgl.EnableDepthTest();
-                Draw(_trailMesh);
-                Draw(_worldMesh);
-                Rlgl.DisableDepthTest();
-            }
-            if (_screenMesh.VertexCount > 0)
-            {
-                _shader.SetViewProjection(Matrix4x4.CreateOrthographicOffCenter(0f, RL.GetScreenWidth(), 0f, RL.GetScreenHeight(), -ScreenDepth, ScreenDepth));
-                Draw(_screenMesh);
-            }
-        }
-        finally
-        {
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-        }
+        if (camera != null) Draw(_worldMesh, camera);
+        Draw(_screenMesh, null);
     }
 
     public void Dispose()
@@ -93,17 +77,22 @@ public sealed class EffectsPass : IRenderer, IDisposable
         _shader = null;
     }
 
-    /// <summary>Rebuilds the three batches; world effects need a camera to face and are left out without one.</summary>
-    private void Gather(RenderWorld world, Camera? camera)
+    /// <summary>Rebuilds the trails' ribbons; they need a camera to face and are left out without one.</summary>
+    private void GatherTrails(RenderWorld world, Camera? camera)
     {
         _trails.Clear();
+        if (camera == null) return;
+        var eye = camera.Transform.Position;
+        var trails = world.Trails;
+        for (int i = 0; i < trails.Count; i++) _trails.Add(trails[i], eye);
+    }
+
+    /// <summary>Rebuilds the particle batches; world particles need a camera to face and are left out without one.</summary>
+    private void GatherParticles(RenderWorld world, Camera? camera)
+    {
         _worldParticles.Clear();
         _screenParticles.Clear();
         var view = camera?.Transform;
-        var trails = world.Trails;
-        if (view != null)
-            for (int i = 0; i < trails.Count; i++) _trails.Add(trails[i], view.Position);
-
         var effects = world.ParticleEffects;
         for (int i = 0; i < effects.Count; i++)
         {
@@ -114,11 +103,39 @@ public sealed class EffectsPass : IRenderer, IDisposable
         }
     }
 
-    private void Draw(EffectMesh mesh)
+    /// <summary>
+    /// Draws one batch blended over the picture: through <paramref name="camera"/>, hidden behind nearer surfaces,
+    /// or without one in window pixels over everything.
+    /// </summary>
+    private void Draw(EffectMesh mesh, Camera? camera)
     {
         if (mesh.VertexCount == 0) return;
-        mesh.Draw();
-        DrawCalls++;
+        // Anything raylib batched so far must reach the screen before our own calls.
+        Rlgl.DrawRenderBatchActive();
+        _shader!.Begin();
+        _shader.SetViewProjection(camera != null
+            ? ClipSpace.ViewProjection(camera)
+            : Matrix4x4.CreateOrthographicOffCenter(0f, RL.GetScreenWidth(), 0f, RL.GetScreenHeight(), -ScreenDepth, ScreenDepth));
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Ribbons and billboards face the eye whichever way they were wound.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (camera != null) Rlgl.EnableDepthTest();
+        try
+        {
+            mesh.Draw();
+            DrawCalls++;
+            TrianglesDrawn += mesh.VertexCount / 3;
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+        }
     }
 
     private void EnsureLoaded()

@@ -31,6 +31,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Instances drawn in the last frame.</summary>
     public int InstancesDrawn { get; private set; }
 
+    /// <summary>Triangles drawn in the last frame, every instance's counted.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Draws left out of the last frame because they were outside the view.</summary>
     public int Culled => _draws.CulledCount;
 
@@ -39,6 +42,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         DrawCalls = 0;
         InstancesDrawn = 0;
+        TrianglesDrawn = 0;
         var camera = runtime.MainCamera;
         RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
         if (camera == null || !camera.IsActiveAndEnabled) return;
@@ -145,6 +149,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
             DrawCalls++;
             InstancesDrawn += batch.Count;
+            TrianglesDrawn += batch.Mesh.TriangleCount * batch.Count;
         }
         if (doubleSided) Rlgl.EnableBackfaceCulling();
     }

@@ -137,6 +137,8 @@ public sealed class WindowHost
     {
         var passes = new List<IRenderer> { scene };
         passes.AddRange(Options.ExtraPasses);
+        if (Options.WrapPass is { } wrap)
+            for (int i = 0; i < passes.Count; i++) passes[i] = wrap(passes[i]);
         return passes.ToArray();
     }
 
@@ -153,7 +155,7 @@ public sealed class WindowHost
             int screenshotAfter = Interlocked.Exchange(ref _screenshotAfterRequest, -1);
             if (screenshotAfter >= 0) screenshotAt = frames + Math.Max(screenshotAfter, 1);
 
-            int rate = Runtime.Time.TargetFrameRate;
+            int rate = Options.Uncapped ? 0 : Runtime.Time.TargetFrameRate;
             if (rate != appliedRate)
             {
                 RL.SetTargetFPS(rate > 0 ? rate : 0);

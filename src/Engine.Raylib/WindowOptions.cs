@@ -26,6 +26,15 @@ public sealed record WindowOptions
     /// </summary>
     public bool HapticShake { get; init; } = true;
 
+    /// <summary>Ignores the game's target frame rate and draws as fast as the machine can (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// Wraps each pass, the 3D scene's included, as the host puts them together (a benchmark times them this way);
+    /// none draws them as they are.
+    /// </summary>
+    public Func<IRenderer, IRenderer>? WrapPass { get; init; }
+
     /// <summary>When set, every frame advances the game by this much, however long it took: repeatable runs.</summary>
     public float? FixedFrameSeconds { get; init; }
 

@@ -30,17 +30,7 @@ internal static class WindowRun
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>
     public static int Run(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames)
     {
-        var log = runtime.Platform.Log;
-        // The host disposes its passes before it closes the window.
-        var effects = new EffectsPass();
-        var screen = new ScreenRenderer(log);
-        var host = new WindowHost(runtime, new WindowOptions
-        {
-            ExtraPasses = [effects, screen],
-            HapticShake = !options.NoShake,
-            Input = input,
-            FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
-        });
+        var host = CreateHost(runtime, options, input, fixedFrames);
         // A termination request closes the window the way its close button does, after the settle frames,
         // so the game saves and the screenshot (if any) shows what was sent before it.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
@@ -65,5 +55,23 @@ internal static class WindowRun
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The game's window for <paramref name="runtime"/> with the game's passes; <paramref name="adjust"/> may change
+    /// the window's options (a benchmark does). Nothing opens until the host runs.
+    /// </summary>
+    public static WindowHost CreateHost(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames,
+        Func<WindowOptions, WindowOptions>? adjust = null)
+    {
+        // The host disposes its passes before it closes the window.
+        var windowOptions = new WindowOptions
+        {
+            ExtraPasses = [new EffectsPass(), new ScreenRenderer(runtime.Platform.Log)],
+            HapticShake = !options.NoShake,
+            Input = input,
+            FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
+        };
+        return new WindowHost(runtime, adjust?.Invoke(windowOptions) ?? windowOptions);
     }
 }

@@ -55,7 +55,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public float Advance(int codepoint, float size) => (_advances[Index(codepoint)] / _font.BaseSize + Spacing) * size;
 
     /// <summary>Draws a character with its line box's top-left corner at <paramref name="topLeft"/> (raylib pixels).</summary>
-    public void Draw(int codepoint, Vector2 topLeft, float size, Color colour)
+    public void Draw(int codepoint, Vector2 topLeft, float size, Color colour, ScreenDrawCounter counter)
     {
         int i = Index(codepoint);
         float scale = size / _font.BaseSize;
@@ -68,6 +68,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             source.Width * scale,
             source.Height * scale);
         DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, colour);
+        counter.Add(_font.Texture.Id, 2);
     }
 
     private int Index(int codepoint) => _indexByCodepoint.TryGetValue(codepoint, out int i) ? i : _fallback;

@@ -17,7 +17,10 @@ internal sealed class ImagePainter : IDisposable
     private const int SegmentsPerTurn = 96;
 
     private readonly Vector2[] _outline = new Vector2[6];
+    private readonly ScreenDrawCounter _counter;
     private DiscTexture? _disc;
+
+    public ImagePainter(ScreenDrawCounter counter) => _counter = counter;
 
     public void Draw(ScreenImage image, in ScreenFrame frame, float windowHeight)
     {
@@ -66,6 +69,7 @@ internal sealed class ImagePainter : IDisposable
                 var centre = rect.Centre;
                 DrawTexturePro(Disc, new Rectangle(0f, 0f, DiscTexture.Size, DiscTexture.Size),
                     new Rectangle(centre.X - r, centre.Y - r, 2f * r, 2f * r), Vector2.Zero, 0f, c);
+                _counter.Add(Disc.Id, 2);
                 break;
         }
     }
@@ -87,6 +91,7 @@ internal sealed class ImagePainter : IDisposable
         DrawTexturePro(disc, new Rectangle(half, 0f, half, half), new Rectangle(right, rect.Y, r, r), Vector2.Zero, 0f, c);
         DrawTexturePro(disc, new Rectangle(0f, half, half, half), new Rectangle(rect.X, bottom, r, r), Vector2.Zero, 0f, c);
         DrawTexturePro(disc, new Rectangle(half, half, half, half), new Rectangle(right, bottom, r, r), Vector2.Zero, 0f, c);
+        _counter.Add(disc.Id, 8);
         Fill(rect.X + r, rect.Y, rect.Width - 2f * r, rect.Height, c);
         Fill(rect.X, rect.Y + r, r, rect.Height - 2f * r, c);
         Fill(right, rect.Y + r, r, rect.Height - 2f * r, c);
@@ -96,6 +101,7 @@ internal sealed class ImagePainter : IDisposable
     {
         if (width <= 0f || height <= 0f) return;
         DrawTexturePro(Disc, DiscTexture.Solid, new Rectangle(x, y, width, height), Vector2.Zero, 0f, c);
+        _counter.Add(Disc.Id, 2);
     }
 
     private void DrawClipped(ImageShape shape, PixelRect rect, float radius, Color c, PixelRect clip)
@@ -108,8 +114,10 @@ internal sealed class ImagePainter : IDisposable
         int x = (int)MathF.Floor(clip.X);
         int y = (int)MathF.Floor(clip.Y);
         BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
+        _counter.Flushed();
         DrawShape(shape, rect, radius, c);
         EndScissorMode();
+        _counter.Flushed();
     }
 
     /// <summary>A textured fan swept clockwise from the top; its outer corners lie outside the disc, so the rim stays soft.</summary>
@@ -136,6 +144,7 @@ internal sealed class ImagePainter : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _counter.Add(Disc.Id, segments);
     }
 
     private static void Vertex(Vector2 centre, float radius, float dx, float dy)
@@ -161,6 +170,7 @@ internal sealed class ImagePainter : IDisposable
             if (corner > start && corner < end) _outline[count++] = OnOutline(centre, halfW, halfH, corner);
         _outline[count++] = OnOutline(centre, halfW, halfH, end);
         for (int i = 0; i + 1 < count; i++) DrawTriangle(centre, _outline[i + 1], _outline[i], c);
+        _counter.Add(Rlgl.GetTextureIdDefault(), count - 1);
     }
 
     private static Vector2 OnOutline(Vector2 centre, float halfW, float halfH, float angle)

@@ -14,21 +14,30 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
-    private readonly ImagePainter _images = new();
+    private readonly ScreenDrawCounter _counter = new();
+    private readonly ImagePainter _images;
     private float _windowHeight;
 
     public ScreenRenderer(Log log)
     {
         var (regular, bold) = SystemFonts.Find();
         _fonts = new FontLibrary(regular, bold, log);
-        _text = new TextPainter(_fonts);
+        _text = new TextPainter(_fonts, _counter);
+        _images = new ImagePainter(_counter);
     }
+
+    /// <summary>Draw calls the last frame made, as raylib's batch sends them.</summary>
+    public int DrawCalls => _counter.DrawCalls;
+
+    /// <summary>Triangles the last frame drew.</summary>
+    public int TrianglesDrawn => _counter.Triangles;
 
     public void Render(Runtime runtime)
     {
         int width = runtime.Input.ScreenWidth;
         int height = runtime.Input.ScreenHeight;
         _windowHeight = height;
+        _counter.BeginFrame();
         var screen = runtime.Screen;
 
         DrawWorldLabels(screen, runtime.MainCamera);

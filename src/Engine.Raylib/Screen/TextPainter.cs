@@ -14,7 +14,13 @@ internal sealed class TextPainter
     private readonly TextLayout _layout = new();
     private readonly TextRun[] _singleRun = new TextRun[1];
 
-    public TextPainter(FontLibrary fonts) => _fonts = fonts;
+    private readonly ScreenDrawCounter _counter;
+
+    public TextPainter(FontLibrary fonts, ScreenDrawCounter counter)
+    {
+        _fonts = fonts;
+        _counter = counter;
+    }
 
     /// <summary>A screen widget in its frame; <paramref name="windowHeight"/> turns the frame to raylib's top-left origin.</summary>
     public void DrawWidget(TextWidget text, in ScreenFrame frame, float windowHeight)
@@ -47,7 +53,7 @@ internal sealed class TextPainter
         {
             if (glyph.Colour.A <= 0f || glyph.Size < SmallestSize) continue;
             var atlas = _fonts.AtlasFor(glyph.Bold, glyph.Size);
-            atlas.Draw(glyph.Codepoint, new Vector2(MathF.Round(glyph.X), MathF.Round(glyph.Y)), glyph.Size, glyph.Colour.ToRaylib());
+            atlas.Draw(glyph.Codepoint, new Vector2(MathF.Round(glyph.X), MathF.Round(glyph.Y)), glyph.Size, glyph.Colour.ToRaylib(), _counter);
         }
     }
 }

@@ -1,0 +1,36 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Raylib;
+using Swimmers.Engine.Raylib.Screen;
+using Swimmers.Engine.Rendering;
+using Swimmers.Game.Runner;
+
+namespace Swimmers.WindowBench;
+
+/// <summary>The last pass of every frame: starts the measurement after the warm-up and records the frame's counts.</summary>
+internal sealed class FrameMeter(FrameStats stats, int warmUpFrames) : IRenderer
+{
+    private int _frame;
+
+    private RaylibRenderer? _scene;
+    private EffectsPass? _effects;
+    private ScreenRenderer? _screen;
+
+    /// <summary>Notes a pass of the window whose counts are read every frame.</summary>
+    public void Observe(IRenderer pass)
+    {
+        if (pass is RaylibRenderer scene) _scene = scene;
+        else if (pass is EffectsPass effects) _effects = effects;
+        else if (pass is ScreenRenderer screen) _screen = screen;
+    }
+
+    public void Render(Runtime runtime)
+    {
+        if (++_frame == warmUpFrames) stats.Start();
+        else if (_frame > warmUpFrames)
+        {
+            int calls = (_scene?.DrawCalls ?? 0) + (_effects?.DrawCalls ?? 0) + (_screen?.DrawCalls ?? 0);
+            int triangles = (_scene?.TrianglesDrawn ?? 0) + (_effects?.TrianglesDrawn ?? 0) + (_screen?.TrianglesDrawn ?? 0);
+            stats.Record(calls, triangles, Rnx_Player.Instance?.activeSperms.Count ?? 0);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Swimmers.WindowBench;
+
+/// <summary>Figures gathered over the measured frames: time of each stage, CPU time, draw calls, triangles, swarm size.</summary>
+internal sealed class FrameStats(int frames)
+{
+    private readonly long[] _stageTicks = new long[Enum.GetValues<Stage>().Length];
+    private readonly int[] _drawCalls = new int[frames];
+    private readonly int[] _triangles = new int[frames];
+    private readonly int[] _members = new int[frames];
+    private TimeSpan _cpuAtStart;
+    private TimeSpan _cpuAtEnd;
+    private int _recorded;
+
+    public bool Measuring { get; private set; }
+    public int Recorded => _recorded;
+
+    public void Charge(Stage stage, long ticks)
+    {
+        if (Measuring) _stageTicks[(int)stage] += ticks;
+    }
+
+    public void Start()
+    {
+        Measuring = true;
+        _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+    }
+
+    public void Record(int drawCalls, int triangles, int members)
+    {
+        if (!Measuring || _recorded == _drawCalls.Length) return;
+        _drawCalls[_recorded] = drawCalls;
+        _triangles[_recorded] = triangles;
+        _members[_recorded] = members;
+        if (++_recorded == _drawCalls.Length)
+        {
+            _cpuAtEnd = Process.GetCurrentProcess().TotalProcessorTime;
+            Measuring = false;
+        }
+    }
+
+    public double StageMilliseconds(Stage stage) => _recorded == 0 ? 0 : Stopwatch.GetElapsedTime(0, _stageTicks[(int)stage]).TotalMilliseconds / _recorded;
+
+    public double CpuMillisecondsPerFrame => _recorded == 0 ? 0 : (_cpuAtEnd - _cpuAtStart).TotalMilliseconds / _recorded;
+
+    public int MedianDrawCalls => Median(_drawCalls);
+    public int MedianTriangles => Median(_triangles);
+    public int MedianMembers => Median(_members);
+    public int FewestMembers => _recorded == 0 ? 0 : _members.AsSpan(0, _recorded).ToArray().Min();
+
+    private int Median(int[] values)
+    {
+        if (_recorded == 0) return 0;
+        var sorted = values.AsSpan(0, _recorded).ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
