@@ -87,6 +87,7 @@ static string Json(string what, FrameStats stats, int frames, double median, dou
         json.WriteEndObject();
         json.WriteBoolean("passes_finished", finish && GlFinish.Available);
         json.WriteNumber("peak_rss_mb", Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        json.WriteNumber("managed_heap_mb", Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1));
         json.WriteNumber("errors", errors);
         json.WriteEndObject();
     }

@@ -33,6 +33,12 @@ internal sealed unsafe class FontAtlas : IDisposable
             _offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
             _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : _recs[i].Width;
             _indexByCodepoint.TryAdd(glyph.Value, i);
+            // raylib keeps every glyph's bitmap after building the atlas; nothing here reads them again.
+            if (owned)
+            {
+                UnloadImage(glyph.Image);
+                font.Glyphs[i].Image = default;
+            }
         }
         _fallback = _indexByCodepoint.TryGetValue('?', out int q) ? q : 0;
         // Atlases are drawn at most a little smaller than they were rasterised, so bilinear filtering stays crisp.
@@ -51,6 +57,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>Extra room after each character, as a fraction of the size.</summary>
     public float Spacing { get; }
+
+    /// <summary>Whether the atlas has the character (rather than drawing it as '?').</summary>
+    public bool Has(int codepoint) => _indexByCodepoint.ContainsKey(codepoint);
 
     public float Advance(int codepoint, float size) => (_advances[Index(codepoint)] / _font.BaseSize + Spacing) * size;
 

@@ -8,13 +8,22 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// <summary>
 /// The text fonts, regular and bold, rasterised on demand at a ladder of pixel sizes a quarter-octave apart.
 /// Each text draws from the smallest atlas at least as large as it is, so glyphs are never scaled down by more
-/// than about a sixth nor scaled up below the largest step: text stays crisp at every window size. Without a
-/// TrueType font on the machine, raylib's built-in font is used for everything. Needs a window; loads lazily.
+/// than about a sixth nor scaled up below the largest step: text stays crisp at every window size. Larger text
+/// (world labels rushing past the camera) is scaled up from the largest step, and atlases above
+/// <see cref="LargestFullSize"/> hold only printable ASCII and the typographic marks; their other characters are
+/// drawn from the largest full atlas, scaled up. Atlases are textures of megabytes (all characters at 256 px took a
+/// 4096² one), and every size a world label grows through is loaded once. Without a TrueType
+/// font on the machine, raylib's built-in font is used for everything. Needs a window; loads lazily.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
-    private static readonly int[] Sizes = [12, 14, 16, 19, 23, 27, 32, 38, 45, 54, 64, 76, 91, 108, 128, 152, 181, 215, 256];
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Sizes = [12, 14, 16, 19, 23, 27, 32, 38, 45, 54, 64, 76, 91, 108, 128, 152];
+    private const int LargestFullSize = 91;
+    private static readonly int[] Marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713];
+    private static readonly int[] Codepoints = BuildCodepoints(latin: true);
+    private static readonly int[] AsciiCodepoints = BuildCodepoints(latin: false);
+    private static readonly int LargestFullStep = Array.IndexOf(Sizes, LargestFullSize);
+    private static readonly int AscentStep = Array.IndexOf(Sizes, 54);
 
     private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
     private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
@@ -33,21 +42,27 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     /// <summary>Read from a mid-sized regular atlas: the ratio hardly changes with the size.</summary>
-    public float AscentRatio => float.IsNaN(_ascentRatio) ? _ascentRatio = AtlasFor(false, Sizes[Sizes.Length / 2]).AscentRatio : _ascentRatio;
+    public float AscentRatio => float.IsNaN(_ascentRatio) ? _ascentRatio = AtlasAt(false, AscentStep).AscentRatio : _ascentRatio;
 
-    public float Advance(int codepoint, bool bold, float size) => AtlasFor(bold, size).Advance(codepoint, size);
+    public float Advance(int codepoint, bool bold, float size) => AtlasFor(bold, size, codepoint).Advance(codepoint, size);
 
-    /// <summary>The atlas to draw text of this weight and pixel size from.</summary>
-    public FontAtlas AtlasFor(bool bold, float size)
+    /// <summary>The atlas to draw <paramref name="codepoint"/> of this weight and pixel size from.</summary>
+    public FontAtlas AtlasFor(bool bold, float size, int codepoint)
     {
         if (_regularFile == null) return BuiltIn();
         int step = 0;
         while (step < Sizes.Length - 1 && Sizes[step] < size) step++;
-        var atlases = bold ? _bold : _regular;
-        return atlases[step] ??= Load(bold ? _boldFile! : _regularFile, Sizes[step]);
+        var atlas = AtlasAt(bold, step);
+        return step > LargestFullStep && !atlas.Has(codepoint) ? AtlasAt(bold, LargestFullStep) : atlas;
     }
 
-    private FontAtlas Load(string file, int size)
+    private FontAtlas AtlasAt(bool bold, int step)
+    {
+        var atlases = bold ? _bold : _regular;
+        return atlases[step] ??= Load(bold ? _boldFile! : _regularFile!, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
+    }
+
+    private FontAtlas Load(string file, int size, int[] codepoints)
     {
         // raylib warns for every accented capital taller than the em square, which is what fonts are like;
         // a failed load still shows below, in our own words.
@@ -55,27 +70,32 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         Font font;
         try
         {
-            font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
+            font = LoadFontEx(file, size, codepoints, codepoints.Length);
         }
         finally
         {
             SetTraceLogLevel(WindowHost.RaylibLogLevel);
         }
         if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
-            return new FontAtlas(font, owned: true);
+        {
+            var atlas = new FontAtlas(font, owned: true);
+            NativeHeap.Trim();
+            return atlas;
+        }
         _log.Warning($"Could not load the font '{file}' at {size} px; using raylib's built-in font.");
         return BuiltIn();
     }
 
     private FontAtlas BuiltIn() => _builtIn ??= new FontAtlas(GetFontDefault(), owned: false);
 
-    /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the common typographic marks.</summary>
-    private static int[] BuildCodepoints()
+    /// <summary>Printable ASCII, with <paramref name="latin"/> Latin-1 and Latin Extended-A, and the common typographic marks.</summary>
+    private static int[] BuildCodepoints(bool latin)
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        if (latin)
+            for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange(Marks);
         return list.ToArray();
     }
 

@@ -52,7 +52,7 @@ internal sealed class TextPainter
         foreach (ref readonly var glyph in _layout.Glyphs)
         {
             if (glyph.Colour.A <= 0f || glyph.Size < SmallestSize) continue;
-            var atlas = _fonts.AtlasFor(glyph.Bold, glyph.Size);
+            var atlas = _fonts.AtlasFor(glyph.Bold, glyph.Size, glyph.Codepoint);
             atlas.Draw(glyph.Codepoint, new Vector2(MathF.Round(glyph.X), MathF.Round(glyph.Y)), glyph.Size, glyph.Colour.ToRaylib(), _counter);
         }
     }
