@@ -19,8 +19,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const int CullBack = 1;
 
     private readonly DrawList _draws = new();
-    private ToonShader? _shader;
-    private ToonShader? _sphereShader;
+    /// <summary>The toon shader's variants, by <see cref="VariantOf"/>; the first is the one meshes are laid out for.</summary>
+    private ToonShader[]? _shaders;
     private GpuMeshCache? _meshes;
     private GpuTextureCache? _textures;
     private InstanceBuffer? _instances;
@@ -60,8 +60,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var world = runtime.RenderWorld;
         var t = camera.Transform;
         var viewProjection = ClipSpace.ViewProjection(camera);
-        _sphereShader!.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
-        _shader!.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
+        foreach (var shader in _shaders!) shader.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -95,45 +94,50 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _instances?.Dispose();
         _meshes?.Dispose();
         _textures?.Dispose();
-        _shader?.Dispose();
-        _sphereShader?.Dispose();
-        _sphereShader = null;
+        if (_shaders != null)
+            foreach (var shader in _shaders) shader.Dispose();
+        _shaders = null;
         _instances = null;
         _meshes = null;
         _textures = null;
-        _shader = null;
     }
 
     private void EnsureLoaded()
     {
-        if (_shader != null) return;
-        _shader = new ToonShader(sphere: false);
-        _sphereShader = new ToonShader(sphere: true);
-        _meshes = new GpuMeshCache(_shader);
+        if (_shaders != null) return;
+        _shaders = [
+            new ToonShader(sphere: false, textured: true),
+            new ToonShader(sphere: false, textured: false),
+            new ToonShader(sphere: true, textured: true),
+            new ToonShader(sphere: true, textured: false),
+        ];
+        _meshes = new GpuMeshCache(_shaders[0]);
         _textures = new GpuTextureCache();
         _instances = new InstanceBuffer();
     }
 
+    private static int VariantOf(in DrawBatch batch) => (batch.Mesh.DrawnAsSphere ? 2 : 0) + (batch.Material.MainTexture != null ? 0 : 1);
+
     private unsafe void DrawBatches(int from, int to, int frame)
     {
         var batches = _draws.Batches;
-        var shader = _shader!;
-        Rlgl.EnableShader(shader.Id);
+        ToonShader? shader = null;
         Material? applied = null;
         bool doubleSided = false;
         for (int i = from; i < to; i++)
         {
             var batch = batches[i];
             if (batch.Mesh.TriangleCount == 0) continue;
-            if (batch.Mesh.DrawnAsSphere != shader.IsSphere)
+            var variant = _shaders![VariantOf(batch)];
+            if (variant != shader)
             {
-                shader = batch.Mesh.DrawnAsSphere ? _sphereShader! : _shader!;
+                shader = variant;
                 Rlgl.EnableShader(shader.Id);
                 applied = null; // each program keeps its own material uniforms
             }
             if (!ReferenceEquals(batch.Material, applied))
             {
-                shader.Apply(batch.Material, _textures!.Get(batch.Material.MainTexture, frame));
+                shader.Apply(batch.Material, shader.IsTextured ? _textures!.Get(batch.Material.MainTexture, frame) : 0);
                 applied = batch.Material;
                 if (batch.Material.DoubleSided != doubleSided)
                 {

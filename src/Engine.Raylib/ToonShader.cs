@@ -9,8 +9,8 @@ using RL = Raylib_cs.Raylib;
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// One compiled variant of the toon shader (plain, or drawing quads as spheres), its attribute and uniform
-/// locations, and the calls that set them.
+/// One compiled variant of the toon shader (plain, or drawing quads as spheres; with or without the main
+/// texture), its attribute and uniform locations, and the calls that set them.
 /// </summary>
 internal sealed unsafe class ToonShader : IDisposable
 {
@@ -21,7 +21,8 @@ internal sealed unsafe class ToonShader : IDisposable
     private const float FogWallSteepness = 1e4f;
 
     private readonly Shader _shader;
-    private readonly int _viewProjection, _eyePosition, _eyeForward, _textureTransform, _texture;
+    private readonly int _viewProjection, _eyePosition, _eyeForward;
+    private readonly int _textureTransform = -1, _texture = -1;
     private readonly int _baseColour, _shadowTone, _highlightTone, _rampEdges;
     private readonly int _lightDirection, _fogColour, _fogRamp;
     private readonly int _eyeRight = -1, _eyeUp = -1;
@@ -29,15 +30,18 @@ internal sealed unsafe class ToonShader : IDisposable
     private Vector3 _ambient;
 
     /// <param name="sphere">The variant that draws camera-facing quads as lit balls.</param>
-    public ToonShader(bool sphere)
+    /// <param name="textured">The variant that reads the material's main texture.</param>
+    public ToonShader(bool sphere, bool textured)
     {
         IsSphere = sphere;
-        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex(sphere), ToonShaderSource.Fragment(sphere));
+        IsTextured = textured;
+        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex(sphere, textured), ToonShaderSource.Fragment(sphere, textured));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The toon shader did not compile or link; raylib's log says why.");
 
         Position = Attribute("vertexPosition");
-        TexCoord = Attribute("vertexTexCoord");
+        // Only the sphere variant and textured ones read texture coordinates; raylib binds the attribute to its usual place anyway.
+        TexCoord = sphere || textured ? Attribute("vertexTexCoord") : -1;
         // The sphere variant makes its normals per pixel; raylib still binds the attribute to its usual place.
         Normal = sphere ? -1 : Attribute("vertexNormal");
         Colour = Attribute("vertexColor");
@@ -47,8 +51,11 @@ internal sealed unsafe class ToonShader : IDisposable
         _viewProjection = Uniform("viewProjection");
         _eyePosition = Uniform("eyePosition");
         _eyeForward = Uniform("eyeForward");
-        _textureTransform = Uniform("textureTransform");
-        _texture = Uniform("texture0");
+        if (textured)
+        {
+            _textureTransform = Uniform("textureTransform");
+            _texture = Uniform("texture0");
+        }
         _baseColour = Uniform("baseColour");
         _shadowTone = Uniform("shadowTone");
         _highlightTone = Uniform("highlightTone");
@@ -64,6 +71,7 @@ internal sealed unsafe class ToonShader : IDisposable
     }
 
     public bool IsSphere { get; }
+    public bool IsTextured { get; }
 
     public uint Id => _shader.Id;
 
@@ -90,8 +98,11 @@ internal sealed unsafe class ToonShader : IDisposable
             SetVector3(_eyeRight, eye.Right);
             SetVector3(_eyeUp, eye.Up);
         }
-        int unit = 0;
-        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        if (IsTextured)
+        {
+            int unit = 0;
+            Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
 
         var sun = lighting.Sun;
         bool shining = sun != null && sun.IsActiveAndEnabled;
@@ -103,7 +114,7 @@ internal sealed unsafe class ToonShader : IDisposable
         Rlgl.SetUniform(_fogRamp, &ramp, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    /// <summary>Sets the material's properties, lit by this frame's light; <paramref name="textureId"/> is its main texture on the GPU.</summary>
+    /// <summary>Sets the material's properties, lit by this frame's light; <paramref name="textureId"/> is its main texture on the GPU (textured variants).</summary>
     public void Apply(Material material, uint textureId)
     {
         SetVector4(_baseColour, material.GetColour(Material.BaseColour).ToVector4());
@@ -114,6 +125,7 @@ internal sealed unsafe class ToonShader : IDisposable
         float halfBand = MathF.Max(material.GetFloat(Material.RampSmoothing) * 0.5f, MinHalfBand);
         var edges = new Vector2(threshold - halfBand, threshold + halfBand);
         Rlgl.SetUniform(_rampEdges, &edges, (int)ShaderUniformDataType.Vec2, 1);
+        if (!IsTextured) return;
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         SetVector4(_textureTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));

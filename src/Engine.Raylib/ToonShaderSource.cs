@@ -8,17 +8,19 @@ namespace Swimmers.Engine.Raylib;
 /// texture read, one step and two blends.
 /// The sphere variant draws a camera-facing quad as the ball it shows: corners outside the circle are cut
 /// away and each pixel is lit with the sphere's normal there, which costs two triangles where a round mesh
-/// costs dozens.
+/// costs dozens. Materials without a texture use the variants that read none: a texture read is the dearest
+/// part of a software rasteriser's pixel.
 /// </summary>
 internal static class ToonShaderSource
 {
-    /// <summary>The vertex stage; <paramref name="sphere"/> picks the sphere variant.</summary>
-    public static string Vertex(bool sphere) => Header(sphere) + VertexBody;
+    /// <summary>The vertex stage; <paramref name="sphere"/> picks the sphere variant, <paramref name="textured"/> one that reads the main texture.</summary>
+    public static string Vertex(bool sphere, bool textured) => Header(sphere, textured) + VertexBody;
 
-    /// <summary>The fragment stage; <paramref name="sphere"/> picks the sphere variant.</summary>
-    public static string Fragment(bool sphere) => Header(sphere) + FragmentBody;
+    /// <summary>The fragment stage of the same variant.</summary>
+    public static string Fragment(bool sphere, bool textured) => Header(sphere, textured) + FragmentBody;
 
-    private static string Header(bool sphere) => sphere ? "#version 330\n#define SPHERE\n" : "#version 330\n";
+    private static string Header(bool sphere, bool textured) =>
+        "#version 330\n" + (sphere ? "#define SPHERE\n" : "") + (textured ? "#define TEXTURED\n" : "");
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -36,7 +38,9 @@ internal static class ToonShaderSource
         uniform vec3 lightDirection;   // the way the light travels
 
         out vec4 fragAlbedo;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out float fragDepth;
         #ifdef SPHERE
         out vec2 fragSpot;             // where on the ball, -1..1 across and up
@@ -58,7 +62,9 @@ internal static class ToonShaderSource
         #endif
 
             fragAlbedo = baseColour * vertexColor * instanceTint;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
+        #endif
 
             fragDepth = dot(world.xyz - eyePosition, eyeForward);
 
@@ -68,7 +74,10 @@ internal static class ToonShaderSource
 
     private const string FragmentBody = """
         in vec4 fragAlbedo;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         in float fragDepth;
         #ifdef SPHERE
         in vec2 fragSpot;
@@ -80,7 +89,6 @@ internal static class ToonShaderSource
         in float fragFacing;
         #endif
 
-        uniform sampler2D texture0;
         uniform vec3 shadowTone;     // shadow colour × light + ambient; white when unlit
         uniform vec3 highlightTone;  // highlight colour × light + ambient; white when unlit
         uniform vec2 rampEdges;      // where the step from shadow to highlight begins and ends
@@ -101,7 +109,11 @@ internal static class ToonShaderSource
             // a face seen from behind (double-sided materials) faces the light the other way.
             float facing = gl_FrontFacing ? 1.0 - fragFacing : fragFacing;
         #endif
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * fragAlbedo;
+        #else
+            vec4 albedo = fragAlbedo;
+        #endif
             vec3 tone = mix(shadowTone, highlightTone, smoothstep(rampEdges.x, rampEdges.y, facing));
             // Per pixel: big faces span the whole fog range, so per-vertex fog would be wrong between their corners.
             float visibility = clamp(fogRamp.y - fragDepth * fogRamp.x, 0.0, 1.0);

@@ -5,7 +5,8 @@ namespace Swimmers.Engine.Rendering;
 
 /// <summary>
 /// The draws of one frame, gathered from the renderers and put in drawing order: opaque draws grouped by
-/// material and mesh, so each group is one instanced call, then transparent draws from back to front.
+/// material and mesh, so each group is one instanced call (its instances nearest first, so the depth test spares
+/// the pixels they hide), then transparent draws from back to front.
 /// Draws wholly outside the camera's view are dropped. Reused every frame; it allocates only to grow.
 /// </summary>
 public sealed class DrawList
@@ -24,6 +25,7 @@ public sealed class DrawList
     private long[] _keys = new long[InitialCapacity];
     private int[] _order = new int[InitialCapacity];
     private DrawInstance[] _instances = new DrawInstance[InitialCapacity];
+    private float[] _depths = new float[InitialCapacity];
     private DrawBatch[] _batches = new DrawBatch[InitialCapacity];
     private int _count;
     private int _batchCount;
@@ -103,6 +105,7 @@ public sealed class DrawList
         {
             ref readonly var e = ref _entries[_order[i]];
             _instances[i] = e.Instance;
+            _depths[i] = e.Depth;
             if (_batchCount > 0)
             {
                 ref var last = ref _batches[_batchCount - 1];
@@ -114,6 +117,11 @@ public sealed class DrawList
             }
             _batches[_batchCount++] = new DrawBatch(e.Mesh, e.Material, i, 1);
             if (!e.Material.Transparent) OpaqueBatchCount = _batchCount;
+        }
+        for (int b = 0; b < OpaqueBatchCount; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Count > 1) Array.Sort(_depths, _instances, batch.Start, batch.Count);
         }
     }
 
@@ -147,6 +155,7 @@ public sealed class DrawList
         Array.Resize(ref _keys, size);
         Array.Resize(ref _order, size);
         Array.Resize(ref _instances, size);
+        Array.Resize(ref _depths, size);
         Array.Resize(ref _batches, size);
     }
 
