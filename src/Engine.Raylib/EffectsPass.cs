@@ -10,8 +10,9 @@ namespace Swimmers.Engine.Raylib;
 /// Draws the render world's live trails and particle effects after the 3D scene: all trails in one draw and all
 /// world particles in another, through the main camera, blended over the scene and hidden behind what is
 /// nearer (depth test on, depth write off), with unlit vertex colours; then all screen-space particles in one
-/// draw, in window pixels over the whole picture. Geometry is rebuilt and re-sent every frame into buffers
-/// that are reused, so steady frames allocate nothing. GPU resources are made on the first frame that has
+/// draw, in window pixels over the whole picture. Trails have one dynamic buffer and particles another (world
+/// ones first, then screen ones), each rebuilt and sent once a frame into storage that is reused, so steady
+/// frames allocate nothing. GPU resources are made on the first frame that has
 /// something to draw and freed by <see cref="Dispose"/>.
 /// </summary>
 public sealed class EffectsPass : IRenderer, IDisposable
@@ -19,12 +20,11 @@ public sealed class EffectsPass : IRenderer, IDisposable
     private const float ScreenDepth = 1f;
 
     private readonly TrailBatch _trails = new();
-    private readonly ParticleBatch _worldParticles = new();
-    private readonly ParticleBatch _screenParticles = new();
+    private readonly ParticleBatch _particles = new();
     private EffectShader? _shader;
     private EffectMesh? _trailMesh;
-    private EffectMesh? _worldMesh;
-    private EffectMesh? _screenMesh;
+    private EffectMesh? _particleMesh;
+    private int _worldParticleIndices;
 
     /// <summary>Draw calls made in the last frame: at most three.</summary>
     public int DrawCalls { get; private set; }
@@ -36,7 +36,7 @@ public sealed class EffectsPass : IRenderer, IDisposable
     public int TrailVertices => _trails.VertexCount;
 
     /// <summary>Particles drawn in the last frame, world and screen ones together.</summary>
-    public int ParticlesDrawn => (_worldParticles.VertexCount + _screenParticles.VertexCount) / 4;
+    public int ParticlesDrawn => _particles.VertexCount / 4;
 
     /// <summary>Runs between the trails and the particles (a benchmark times the two apart this way).</summary>
     public Action? AfterTrails { get; set; }
@@ -52,28 +52,25 @@ public sealed class EffectsPass : IRenderer, IDisposable
         {
             EnsureLoaded();
             _trailMesh!.Write(_trails.Positions, _trails.Colours, _trails.Indices);
-            Draw(_trailMesh, camera!);
+            Draw(_trailMesh, 0, _trailMesh.IndexCount, camera!);
         }
         AfterTrails?.Invoke();
 
         GatherParticles(runtime.RenderWorld, camera);
-        if (_worldParticles.IndexCount == 0 && _screenParticles.IndexCount == 0) return;
+        if (_particles.IndexCount == 0) return;
         EnsureLoaded();
-        _worldMesh!.Write(_worldParticles.Positions, _worldParticles.Colours, _worldParticles.Indices);
-        _screenMesh!.Write(_screenParticles.Positions, _screenParticles.Colours, _screenParticles.Indices);
-        if (camera != null) Draw(_worldMesh, camera);
-        Draw(_screenMesh, null);
+        _particleMesh!.Write(_particles.Positions, _particles.Colours, _particles.Indices);
+        if (camera != null) Draw(_particleMesh, 0, _worldParticleIndices, camera);
+        Draw(_particleMesh, _worldParticleIndices, _particleMesh.IndexCount - _worldParticleIndices, null);
     }
 
     public void Dispose()
     {
         _trailMesh?.Dispose();
-        _worldMesh?.Dispose();
-        _screenMesh?.Dispose();
+        _particleMesh?.Dispose();
         _shader?.Dispose();
         _trailMesh = null;
-        _worldMesh = null;
-        _screenMesh = null;
+        _particleMesh = null;
         _shader = null;
     }
 
@@ -87,29 +84,32 @@ public sealed class EffectsPass : IRenderer, IDisposable
         for (int i = 0; i < trails.Count; i++) _trails.Add(trails[i], eye);
     }
 
-    /// <summary>Rebuilds the particle batches; world particles need a camera to face and are left out without one.</summary>
+    /// <summary>
+    /// Rebuilds the particle batch: world particles first (they need a camera to face and are left out without
+    /// one), then screen-space ones.
+    /// </summary>
     private void GatherParticles(RenderWorld world, Camera? camera)
     {
-        _worldParticles.Clear();
-        _screenParticles.Clear();
+        _particles.Clear();
         var view = camera?.Transform;
         var effects = world.ParticleEffects;
-        for (int i = 0; i < effects.Count; i++)
+        if (view != null)
         {
-            var effect = effects[i];
-            if (effect.ParticleCount == 0) continue;
-            if (effect.ScreenSpace) _screenParticles.Add(effect, Vector3.UnitX, Vector3.UnitY);
-            else if (view != null) _worldParticles.Add(effect, view.Right, view.Up);
+            for (int i = 0; i < effects.Count; i++)
+                if (!effects[i].ScreenSpace && effects[i].ParticleCount > 0) _particles.Add(effects[i], view.Right, view.Up);
         }
+        _worldParticleIndices = _particles.IndexCount;
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].ScreenSpace && effects[i].ParticleCount > 0) _particles.Add(effects[i], Vector3.UnitX, Vector3.UnitY);
     }
 
     /// <summary>
-    /// Draws one batch blended over the picture: through <paramref name="camera"/>, hidden behind nearer surfaces,
-    /// or without one in window pixels over everything.
+    /// Draws <paramref name="count"/> indices of a mesh from <paramref name="first"/> on, blended over the picture:
+    /// through <paramref name="camera"/>, hidden behind nearer surfaces, or without one in window pixels over everything.
     /// </summary>
-    private void Draw(EffectMesh mesh, Camera? camera)
+    private void Draw(EffectMesh mesh, int first, int count, Camera? camera)
     {
-        if (mesh.VertexCount == 0) return;
+        if (count == 0) return;
         // Anything raylib batched so far must reach the screen before our own calls.
         Rlgl.DrawRenderBatchActive();
         _shader!.Begin();
@@ -124,9 +124,9 @@ public sealed class EffectsPass : IRenderer, IDisposable
         if (camera != null) Rlgl.EnableDepthTest();
         try
         {
-            mesh.Draw();
+            mesh.Draw(first, count);
             DrawCalls++;
-            TrianglesDrawn += mesh.VertexCount / 3;
+            TrianglesDrawn += count / 3;
         }
         finally
         {
@@ -143,7 +143,6 @@ public sealed class EffectsPass : IRenderer, IDisposable
         if (_shader != null) return;
         _shader = new EffectShader();
         _trailMesh = new EffectMesh(_shader);
-        _worldMesh = new EffectMesh(_shader);
-        _screenMesh = new EffectMesh(_shader);
+        _particleMesh = new EffectMesh(_shader);
     }
 }
