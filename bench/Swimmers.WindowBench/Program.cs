@@ -33,7 +33,11 @@ string data = Directory.CreateTempSubdirectory("swimmers-window-bench-").FullNam
 try
 {
     var options = new ProgramOptions { Bot = !idle, Scene = scene, DataDir = data, Seed = seed };
-    var session = GameSession.Create(options, new Log(), levels);
+    if (!GameSession.TryCreate(options, new Log(), levels, out var session, out string? problem))
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
     var stats = new FrameStats(frames);
     var meter = new FrameMeter(stats, warmup);
     if (!idle) session.Runtime.WaitForAllowedLoads = true;
