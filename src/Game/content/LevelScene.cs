@@ -61,7 +61,13 @@ internal static class LevelScene
         scene.ReportBuildProgress(0.8f);
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
-        SwarmRigBuilder.Build(scene, art, level.LaneHalfWidth, sky, EndSky, ui.countMeter!.SceneObject);
+        SwarmRigBuilder.Build(scene, art, new SwarmRigOptions
+        {
+            LaneHalfWidth = level.LaneHalfWidth,
+            Sky = sky,
+            EndSky = EndSky,
+            CountHolder = ui.countMeter!.SceneObject,
+        });
     }
 
     /// <summary>
@@ -95,7 +101,8 @@ internal static class LevelScene
         return line;
     }
 
-    private static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)
+    /// <summary>The upgrade tracks under the root manager, the start-units track as the level file gives it.</summary>
+    internal static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)
     {
         var upgrades = new SceneObject("UpgradeController");
         upgrades.Transform.SetParent(manager.Transform);

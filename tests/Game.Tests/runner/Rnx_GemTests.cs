@@ -22,7 +22,10 @@ public class Rnx_GemTests
         Assert.Equal(1, level.Controller.gemsCollected);
         Assert.Equal(1, level.Store.GetInt(SavedKeys.GemsCollected));
         var fx = level.Player.gemFX!;
-        Assert.Equal(new Vector3(0, 0, 3), fx.Transform.Position);
+        // Moved to the gem, then carried on with the swarm it hangs under for the rest of that frame.
+        var at = fx.Transform.Position;
+        Assert.Equal((0f, 0f), (at.X, at.Y));
+        Assert.InRange(at.Z, 3f, 3f + SwarmScene.StartSpeed.Z * level.Host.FrameSeconds + 1e-4f);
         Assert.True(fx.IsPlaying);
         Assert.Equal(pulses + 1, level.Pulses.Count);
         Assert.Equal(30, level.Player.spermCount);

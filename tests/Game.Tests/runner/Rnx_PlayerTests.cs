@@ -88,7 +88,8 @@ public class Rnx_PlayerTests
         Assert.Equal(32, level.Members.Count);
         level.SettleJoins();
         Assert.Equal(60, level.Members.Count);
-        foreach (var fx in player.transformFX) Assert.Equal(SwarmScene.TransformBurst, fx.ParticleCount);
+        // Each effect played its burst once: its particles are that one burst.
+        foreach (var fx in player.transformFX) Assert.Equal(fx.Bursts[0].Count, fx.ParticleCount);
     }
 
     [Fact]
@@ -281,8 +282,8 @@ public class Rnx_PlayerTests
 
         level.Frames(9); // half-way: the curve's peak
         var peak = material.GetColour(Material.BaseColour);
+        Assert.Equal(player.spermAddColor.R, peak.R, 2);
         Assert.Equal(player.spermAddColor.G, peak.G, 2);
-        Assert.True(peak.R < 0.1f);
 
         level.Frames(12);
         var end = material.GetColour(Material.BaseColour);
@@ -305,8 +306,8 @@ public class Rnx_PlayerTests
 
         level.Frames(10); // the second flash's peak
         var peak = material.GetColour(Material.BaseColour);
-        Assert.Equal(1f, peak.R, 2);
-        Assert.Equal(0f, peak.G, 2);
+        Assert.Equal(player.spermKillColor.R, peak.R, 2);
+        Assert.Equal(player.spermKillColor.G, peak.G, 2);
         level.Frames(12);
         Assert.False(second.IsRunning);
     }

@@ -21,9 +21,10 @@ internal static class MemberTemplate
     public const string MemberTag = "Swimmer";
     private const float VolumeRadius = 0.12f;
 
-    public static ObjectTemplate Create(SharedArt art, ObjectTemplate deathEffect) => new("Sperm", () => Build(art, deathEffect));
+    /// <param name="deathEffect">What a dying member leaves behind; null for nothing.</param>
+    public static ObjectTemplate Create(SharedArt art, ObjectTemplate? deathEffect) => new("Sperm", () => Build(art, deathEffect));
 
-    private static SceneObject Build(SharedArt art, ObjectTemplate deathEffect)
+    private static SceneObject Build(SharedArt art, ObjectTemplate? deathEffect)
     {
         var member = new SceneObject("Sperm") { Layer = MemberLayer, Tag = MemberTag };
         member.AddBehaviour(new RigidBody { UseGravity = false, FreezePositionY = true, FreezeRotation = true, Drag = 2f });

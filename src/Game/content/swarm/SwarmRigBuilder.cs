@@ -25,12 +25,15 @@ internal static class SwarmRigBuilder
     private const float LookAhead = 8f;
     private static readonly float LookAtScale = Depth(Vector3.Zero) / Depth(new Vector3(0, 0, LookAhead));
 
-    /// <param name="countHolder">The count display shown only during play: the screen's count meter.</param>
-    public static Rnx_Player Build(Scene scene, SharedArt art, float laneHalfWidth, Colour sky, Colour endSky, SceneObject countHolder)
+    /// <summary>The count meter's colour for each member tier, lowest first.</summary>
+    public static readonly Colour[] TierColours = [Colour.FromHex("#2EC4B6"), Colour.FromHex("#FFB703"), Colour.FromHex("#FF5D8F")];
+
+    public static Rnx_Player Build(Scene scene, SharedArt art, SwarmRigOptions options)
     {
+        float laneHalfWidth = options.LaneHalfWidth;
         var rig = scene.Create("SwarmRig");
         var swarm = RoadPieces.Child(rig, "Swarm");
-        swarm.AddBehaviour(new AutoMove { space = Space.Self, direction = new Vector3(0, 0, RunSpeed) });
+        swarm.AddBehaviour(new AutoMove { space = Space.Self, direction = new Vector3(0, 0, options.RunSpeed) });
 
         var holder = RoadPieces.Child(swarm, "MovementHolder");
         var dragScript = holder.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));
@@ -60,7 +63,7 @@ internal static class SwarmRigBuilder
         var cameraObject = RoadPieces.Child(camHolder, "Camera");
         cameraObject.Transform.LocalPosition = CameraOffset;
         cameraObject.Transform.LocalRotation = Rotations.FromEuler(CameraPitch, 0, 0);
-        cameraObject.AddBehaviour(new Camera { FieldOfView = 60f, Background = sky, FarClip = 400f });
+        cameraObject.AddBehaviour(new Camera { FieldOfView = 60f, Background = options.Sky, FarClip = 400f });
 
         var windObject = RoadPieces.Child(holder, "Wind");
         windObject.Transform.LocalPosition = new Vector3(0, 0.8f, 12f);
@@ -71,7 +74,7 @@ internal static class SwarmRigBuilder
 
         var player = swarm.AddBehaviour(new Rnx_Player
         {
-            SpermTemplate = MemberTemplate.Create(art, SwarmEffects.Death()),
+            SpermTemplate = MemberTemplate.Create(art, options.DeathEffect ? SwarmEffects.Death() : null),
             spermHolder = spermHolder.Transform,
             movementHolder = holder.Transform,
             countText = countText,
@@ -86,11 +89,11 @@ internal static class SwarmRigBuilder
             dragLookAtScript = dragLookAt,
             lookAtPoint = lookAt.Transform,
             camHolder = camHolder.Transform,
-            countHolder = countHolder,
+            countHolder = options.CountHolder,
             transformFX = [SwarmEffects.Burst(sparkle, Colour.FromHex("#FFE27A"), 30, 4f, 0.1f), SwarmEffects.Burst(sparkle, Colour.White, 20, 6f, 0.06f)],
-            transformBarColors = [Colour.FromHex("#2EC4B6"), Colour.FromHex("#FFB703"), Colour.FromHex("#FF5D8F")],
-            startSkyColor = sky,
-            endSkyColor = endSky,
+            transformBarColors = [.. TierColours],
+            startSkyColor = options.Sky,
+            endSkyColor = options.EndSky,
             gemFX = SwarmEffects.Burst(gemFxObject, Palette.Gem, 16, 3f, 0.09f),
             windFX = wind,
         });

@@ -1,0 +1,25 @@
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+
+namespace Swimmers.Game.Content.Swarm;
+
+/// <summary>What a swarm rig is built with: the level gives the lane and the sky; the rest keeps the game's values unless a test changes them.</summary>
+internal sealed class SwarmRigOptions
+{
+    /// <summary>How far the swarm may be steered to either side of the road's middle.</summary>
+    public required float LaneHalfWidth { get; init; }
+
+    public required Colour Sky { get; init; }
+
+    /// <summary>The sky the end road's losses shift toward.</summary>
+    public required Colour EndSky { get; init; }
+
+    /// <summary>The count display shown only during play: the screen's count meter.</summary>
+    public required SceneObject CountHolder { get; init; }
+
+    /// <summary>Forward speed in metres a second before any tier speed-up.</summary>
+    public float RunSpeed { get; init; } = SwarmRigBuilder.RunSpeed;
+
+    /// <summary>Whether a dying member leaves its puff behind.</summary>
+    public bool DeathEffect { get; init; } = true;
+}
