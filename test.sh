@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the solution and runs every test project. Installs what a fresh Debian machine lacks for the
-# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool). Ends with one line:
+# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool, PulseAudio). Ends with one line:
 # "N passed, N failed, N skipped", added up over all projects.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -11,6 +11,9 @@ command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus-daemon)
 command -v xwininfo >/dev/null 2>&1 || missing+=(x11-utils)
+# A private sound server with a null sink lets the window tests hear the game.
+command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
+command -v parec >/dev/null 2>&1 || missing+=(pulseaudio-utils)
 ls /usr/lib/*/dri/swrast_dri.so /usr/lib/*/dri/*_dri.so >/dev/null 2>&1 || missing+=(libgl1-mesa-dri libglx-mesa0 libgl1)
 [ "$(fc-list 2>/dev/null | grep -ci 'DejaVu Sans')" -gt 0 ] || missing+=(fontconfig fonts-dejavu-core)
 if [ ${#missing[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then

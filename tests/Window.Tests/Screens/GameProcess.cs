@@ -36,7 +36,11 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the program for <paramref name="frames"/> frames, saving the last one to <paramref name="screenshot"/>.</summary>
-    public static GameProcess Start(string dataDir, int frames, string screenshot, params string[] extra)
+    public static GameProcess Start(string dataDir, int frames, string screenshot, params string[] extra) =>
+        Start(null, dataDir, frames, screenshot, extra);
+
+    /// <summary>As <see cref="Start(string, int, string, string[])"/>, with <paramref name="environment"/> added to the program's environment.</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string>? environment, string dataDir, int frames, string screenshot, params string[] extra)
     {
         // An earlier run in the same folder left its own events: only new ones count.
         string events = Path.Combine(dataDir, "analytics.jsonl");
@@ -51,6 +55,8 @@ internal sealed class GameProcess : IDisposable
         foreach (var arg in new[] { "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot })
             start.ArgumentList.Add(arg);
         foreach (var arg in extra) start.ArgumentList.Add(arg);
+        if (environment != null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -75,6 +81,15 @@ internal sealed class GameProcess : IDisposable
         }
         _window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Swimmers$").Split('\n')[0].Trim();
         // The start event is sent before the scene's first frame is drawn: let it draw some.
+        Settle();
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as "Escape" or "F3") with the pointer over the window, as a player would.</summary>
+    public void Key(string name)
+    {
+        if (_window == null) throw new InvalidOperationException("Wait for the level before pressing keys.");
+        // Without a window manager the keyboard goes to the window under the pointer.
+        Xdotool("mousemove", "--window", _window, "270", "20", "key", "--delay", "150", name);
         Settle();
     }
 
