@@ -26,8 +26,7 @@ public class PhysicsStepBench
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new SceneList().Add("road", BuildRoad), Platform.InMemory());
-        _runtime.LoadScene(0);
+        _runtime = Road();
         _step = _runtime.Time.FixedDeltaTime;
         // Two laps of the road, so every buffer has grown to its working size before measuring.
         int warmUp = (int)(2f * RoadLength / (SwarmRunner.Speed * _step));
@@ -36,6 +35,14 @@ public class PhysicsStepBench
 
     [Benchmark]
     public void OnePhysicsStep() => _runtime.Step(_step);
+
+    /// <summary>A runtime with the road scene loaded (it goes live with the first frame).</summary>
+    internal static Runtime Road()
+    {
+        var runtime = new Runtime(new SceneList().Add("road", BuildRoad), Platform.InMemory());
+        runtime.LoadScene(0);
+        return runtime;
+    }
 
     private static void BuildRoad(Scene scene)
     {

@@ -23,7 +23,7 @@ internal static class GameHierarchy
         var haptics = root.AddBehaviour<Ovy_HapticManager>();
         HapticPatterns.AssignTo(haptics);
         var audio = AudioManagerBuilder.Build(root, content.Sounds);
-        root.AddBehaviour(new FeedbackCues { audio = audio, haptics = haptics });
+        root.AddBehaviour(new FeedbackCues { audio = audio, haptics = haptics, presets = root.AddBehaviour<TriggerHaptic>() });
         root.AddBehaviour(SlowMotion());
         var frameRate = root.AddBehaviour<ShowFPS>();
         root.AddBehaviour(new FrameRateToggle { overlay = frameRate, setting = content.FrameRate });

@@ -32,6 +32,9 @@ public sealed class FeedbackCues : Behaviour
     public Ovy_AudioManager audio = null!;
     public Ovy_HapticManager haptics = null!;
 
+    /// <summary>The big moments' presets, which (as every preset) do not ask the vibration switch.</summary>
+    public TriggerHaptic presets = null!;
+
     /// <summary>Least real seconds between two sounds of members joining, lost on hazards, lost to cilia, pushing into a band.</summary>
     public float joinGap = 0.07f;
     public float lossGap = 0.09f;
@@ -103,14 +106,14 @@ public sealed class FeedbackCues : Behaviour
     private void BarrierBroke()
     {
         audio.PlayEffect(audio.rubberSnapClip!, MomentVolume);
-        haptics.PlayPreset((int)HapticPreset.HeavyImpact);
+        presets.triggerHaptic((int)HapticPreset.HeavyImpact);
     }
 
     /// <summary>The swarm reached the palace and the winner is chosen: a friendly call, as someone arrives.</summary>
     private void PalaceReached()
     {
         audio.PlayEffect(audio.customerClip!, MomentVolume);
-        haptics.PlayPreset((int)HapticPreset.Success);
+        presets.triggerHaptic((int)HapticPreset.Success);
     }
 
     private void WinnerEntered()
@@ -132,7 +135,7 @@ public sealed class FeedbackCues : Behaviour
     public void GameOver()
     {
         audio.PlayGameplay(audio.gameOverClip!, StreamVolume, 1f, false);
-        haptics.PlayPreset((int)HapticPreset.Failure);
+        presets.triggerHaptic((int)HapticPreset.Failure);
     }
 
     public void StarLit() => audio.PlayEffect(audio.starClip!, GateVolume);

@@ -43,15 +43,18 @@ public sealed class FeedbackCuesTests : IDisposable
         Assert.True(haptics.PatternPlaying);
     }
 
-    [Fact]
-    public void Losing_the_level_plays_the_game_over_sound_and_the_failure_preset()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_level_plays_the_game_over_sound_and_the_failure_preset_whatever_the_vibration_switch(bool vibration)
     {
         const string wall = """
             { "name": "Wall", "roadLength": 150, "laneHalfWidth": 4, "startUnits": { "values": [6], "index": 0 },
               "gates": [ { "z": 40, "randomize": false, "choices": [ { "left": "+1", "right": "+2" } ] } ],
               "obstacles": [ { "kind": "wall", "z": 100, "gapX": -3, "gapWidth": 3 } ], "gems": [] }
             """;
-        var play = new LevelPlay([LevelPlay.Level(wall)]);
+        var play = new LevelPlay([LevelPlay.Level(wall)], seed: store => store.SetInt(SavedKeys.CanVibrate, vibration ? 1 : 0));
+        Assert.Equal(vibration, play.Game.Manager.canVibrate);
         var device = new NullAudioDevice { KeepsRecord = true };
         play.Game.Platform.Audio = device;
         var haptics = (EmulatedHaptics)play.Game.Platform.Haptics;
