@@ -5,7 +5,8 @@ using Swimmers.Engine.Rendering;
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// One GPU buffer holding every instance of the frame (transform and tint), written once a frame.
+/// One GPU buffer holding every instance of the frame (transform and tint), written once a frame unless it
+/// holds exactly that frame's instances already (a still picture is not sent again).
 /// Each batch points the shader's instance attributes at its own slice of it.
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
@@ -19,10 +20,17 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     private uint _buffer;
     private int _capacity;
+    private DrawInstance[] _sent = new DrawInstance[InitialCapacity];
+    private int _sentCount = -1;
+
+    /// <summary>Whether the last <see cref="Write"/> had to send anything.</summary>
+    public bool Uploaded { get; private set; }
 
     /// <summary>Sends this frame's instances to the GPU.</summary>
     public void Write(ReadOnlySpan<DrawInstance> instances)
     {
+        Uploaded = false;
+        if (instances.Length == _sentCount && MemoryMarshal.AsBytes(instances).SequenceEqual(MemoryMarshal.AsBytes(_sent.AsSpan(0, _sentCount)))) return;
         if (instances.Length > _capacity)
         {
             if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
@@ -31,6 +39,10 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         }
         fixed (DrawInstance* p = instances)
             Rlgl.UpdateVertexBuffer(_buffer, p, instances.Length * Stride, 0);
+        if (_sent.Length < instances.Length) _sent = new DrawInstance[_capacity];
+        instances.CopyTo(_sent);
+        _sentCount = instances.Length;
+        Uploaded = true;
     }
 
     /// <summary>Points the bound vertex array's instance attributes, where <paramref name="shader"/> reads them, at the instances from <paramref name="first"/> on.</summary>
@@ -56,5 +68,6 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
         _buffer = 0;
         _capacity = 0;
+        _sentCount = -1;
     }
 }

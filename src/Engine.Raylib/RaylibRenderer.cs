@@ -31,6 +31,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Instances drawn in the last frame.</summary>
     public int InstancesDrawn { get; private set; }
 
+    /// <summary>Whether the last frame had to send its instances (a still picture sends them once).</summary>
+    public bool InstancesUploaded => _instances?.Uploaded ?? false;
+
     /// <summary>Triangles drawn in the last frame, every instance's counted.</summary>
     public int TrianglesDrawn { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// <summary>
 /// A white disc with a soft one-texel rim, mipmapped, that circles and rounded corners are drawn from:
 /// filtered texture edges stay smooth where raylib's plain shapes would show stair steps, with or without
-/// multisampling. Its centre is solid, so straight parts can be drawn from it too and share one batch.
+/// multisampling.
 /// </summary>
 internal sealed unsafe class DiscTexture : IDisposable
 {
@@ -43,9 +43,6 @@ internal sealed unsafe class DiscTexture : IDisposable
     }
 
     public Texture2D Texture { get; }
-
-    /// <summary>A patch from the solid middle, for filling rectangles.</summary>
-    public static Rectangle Solid => new(Size * 0.5f - 8f, Size * 0.5f - 8f, 16f, 16f);
 
     public void Dispose() => UnloadTexture(Texture);
 }

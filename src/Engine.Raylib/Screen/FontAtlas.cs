@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Swimmers.Engine.Screen;
 using static Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib.Screen;
@@ -64,20 +65,21 @@ internal sealed unsafe class FontAtlas : IDisposable
     public float Advance(int codepoint, float size) => (_advances[Index(codepoint)] / _font.BaseSize + Spacing) * size;
 
     /// <summary>Draws a character with its line box's top-left corner at <paramref name="topLeft"/> (raylib pixels).</summary>
-    public void Draw(int codepoint, Vector2 topLeft, float size, Color colour, ScreenDrawCounter counter)
+    public void Draw(int codepoint, Vector2 topLeft, float size, Color colour, ScreenBatch batch)
     {
         int i = Index(codepoint);
         float scale = size / _font.BaseSize;
         float padding = _font.GlyphPadding;
         var rec = _recs[i];
         var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-        var target = new Rectangle(
+        var target = new PixelRect(
             topLeft.X + (_offsets[i].X - padding) * scale,
             topLeft.Y + (_offsets[i].Y - padding) * scale,
             source.Width * scale,
             source.Height * scale);
-        DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, colour);
-        counter.Add(_font.Texture.Id, 2);
+        var texture = _font.Texture;
+        batch.Quad(texture.Id, target, source.X / texture.Width, source.Y / texture.Height,
+            (source.X + source.Width) / texture.Width, (source.Y + source.Height) / texture.Height, colour);
     }
 
     private int Index(int codepoint) => _indexByCodepoint.TryGetValue(codepoint, out int i) ? i : _fallback;

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Swimmers.Engine.Screen;
-using static Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib.Screen;
 
 /// <summary>
 /// Draws screen images: plain, rounded and circular shapes, and their fills. A horizontal or vertical fill
 /// clips the shape; a radial fill is a sector of the circle, or of the rectangle's outline for the other
-/// shapes (a rounded rectangle's radial fill has square corners). Shapes are drawn from one soft-edged disc
-/// texture, so curves are smooth. Needs a window; the texture is made on first use.
+/// shapes (a rounded rectangle's radial fill has square corners). Curves are drawn from one soft-edged disc
+/// texture, so they are smooth, and straight parts from a plain white one, which is cheaper to sample. Everything
+/// goes into the screen batch. Needs a window; the texture is made on first use.
 /// </summary>
 internal sealed class ImagePainter : IDisposable
 {
@@ -17,10 +17,10 @@ internal sealed class ImagePainter : IDisposable
     private const int SegmentsPerTurn = 96;
 
     private readonly Vector2[] _outline = new Vector2[6];
-    private readonly ScreenDrawCounter _counter;
+    private readonly ScreenBatch _batch;
     private DiscTexture? _disc;
 
-    public ImagePainter(ScreenDrawCounter counter) => _counter = counter;
+    public ImagePainter(ScreenBatch batch) => _batch = batch;
 
     public void Draw(ScreenImage image, in ScreenFrame frame, float windowHeight)
     {
@@ -52,7 +52,9 @@ internal sealed class ImagePainter : IDisposable
         }
     }
 
-    private Texture2D Disc => (_disc ??= new DiscTexture()).Texture;
+    private uint Disc => (_disc ??= new DiscTexture()).Texture.Id;
+
+    private static uint White => Rlgl.GetTextureIdDefault();
 
     private void DrawShape(ImageShape shape, PixelRect rect, float radius, Color c)
     {
@@ -67,9 +69,7 @@ internal sealed class ImagePainter : IDisposable
             case ImageShape.Circle:
                 float r = CircleRadius(rect);
                 var centre = rect.Centre;
-                DrawTexturePro(Disc, new Rectangle(0f, 0f, DiscTexture.Size, DiscTexture.Size),
-                    new Rectangle(centre.X - r, centre.Y - r, 2f * r, 2f * r), Vector2.Zero, 0f, c);
-                _counter.Add(Disc.Id, 2);
+                _batch.Quad(Disc, new PixelRect(centre.X - r, centre.Y - r, 2f * r, 2f * r), 0f, 0f, 1f, 1f, c);
                 break;
         }
     }
@@ -83,15 +83,13 @@ internal sealed class ImagePainter : IDisposable
             Fill(rect.X, rect.Y, rect.Width, rect.Height, c);
             return;
         }
-        const float half = DiscTexture.Size * 0.5f;
         var disc = Disc;
         float right = rect.XMax - r;
         float bottom = rect.YMax - r;
-        DrawTexturePro(disc, new Rectangle(0f, 0f, half, half), new Rectangle(rect.X, rect.Y, r, r), Vector2.Zero, 0f, c);
-        DrawTexturePro(disc, new Rectangle(half, 0f, half, half), new Rectangle(right, rect.Y, r, r), Vector2.Zero, 0f, c);
-        DrawTexturePro(disc, new Rectangle(0f, half, half, half), new Rectangle(rect.X, bottom, r, r), Vector2.Zero, 0f, c);
-        DrawTexturePro(disc, new Rectangle(half, half, half, half), new Rectangle(right, bottom, r, r), Vector2.Zero, 0f, c);
-        _counter.Add(disc.Id, 8);
+        _batch.Quad(disc, new PixelRect(rect.X, rect.Y, r, r), 0f, 0f, 0.5f, 0.5f, c);
+        _batch.Quad(disc, new PixelRect(right, rect.Y, r, r), 0.5f, 0f, 1f, 0.5f, c);
+        _batch.Quad(disc, new PixelRect(rect.X, bottom, r, r), 0f, 0.5f, 0.5f, 1f, c);
+        _batch.Quad(disc, new PixelRect(right, bottom, r, r), 0.5f, 0.5f, 1f, 1f, c);
         Fill(rect.X + r, rect.Y, rect.Width - 2f * r, rect.Height, c);
         Fill(rect.X, rect.Y + r, r, rect.Height - 2f * r, c);
         Fill(right, rect.Y + r, r, rect.Height - 2f * r, c);
@@ -100,8 +98,7 @@ internal sealed class ImagePainter : IDisposable
     private void Fill(float x, float y, float width, float height, Color c)
     {
         if (width <= 0f || height <= 0f) return;
-        DrawTexturePro(Disc, DiscTexture.Solid, new Rectangle(x, y, width, height), Vector2.Zero, 0f, c);
-        _counter.Add(Disc.Id, 2);
+        _batch.Quad(White, new PixelRect(x, y, width, height), 0f, 0f, 1f, 1f, c);
     }
 
     private void DrawClipped(ImageShape shape, PixelRect rect, float radius, Color c, PixelRect clip)
@@ -111,13 +108,9 @@ internal sealed class ImagePainter : IDisposable
             Fill(clip.X, clip.Y, clip.Width, clip.Height, c);
             return;
         }
-        int x = (int)MathF.Floor(clip.X);
-        int y = (int)MathF.Floor(clip.Y);
-        BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
-        _counter.Flushed();
+        _batch.Clip(clip);
         DrawShape(shape, rect, radius, c);
-        EndScissorMode();
-        _counter.Flushed();
+        _batch.Clip(null);
     }
 
     /// <summary>A textured fan swept clockwise from the top; its outer corners lie outside the disc, so the rim stays soft.</summary>
@@ -128,29 +121,17 @@ internal sealed class ImagePainter : IDisposable
         float step = fill * 2f * MathF.PI / segments;
         // The fan's edges must pass outside the disc: reach out to the circumscribed polygon.
         float reach = 1f / MathF.Cos(MathF.PI / SegmentsPerTurn);
-        Rlgl.CheckRenderBatchLimit(segments * 3);
-        // The texture goes on after the mode: starting a new mode resets the batch's texture to the default one.
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.SetTexture(Disc.Id);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var disc = Disc;
+        var middle = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < segments; i++)
         {
             float a0 = start + step * i;
             float a1 = a0 + step;
+            var later = new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach;
+            var earlier = new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach;
             // Counter-clockwise on screen: centre, the later edge, the earlier edge.
-            Vertex(centre, radius, 0f, 0f);
-            Vertex(centre, radius, MathF.Cos(a1) * reach, MathF.Sin(a1) * reach);
-            Vertex(centre, radius, MathF.Cos(a0) * reach, MathF.Sin(a0) * reach);
+            _batch.Triangle(disc, centre, middle, centre + radius * later, middle + 0.5f * later, centre + radius * earlier, middle + 0.5f * earlier, c);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        _counter.Add(Disc.Id, segments);
-    }
-
-    private static void Vertex(Vector2 centre, float radius, float dx, float dy)
-    {
-        Rlgl.TexCoord2f(0.5f + 0.5f * dx, 0.5f + 0.5f * dy);
-        Rlgl.Vertex2f(centre.X + radius * dx, centre.Y + radius * dy);
     }
 
     /// <summary>The part of the rectangle swept clockwise from the top by <paramref name="fill"/> of a turn, as a fan from the centre.</summary>
@@ -169,8 +150,7 @@ internal sealed class ImagePainter : IDisposable
         foreach (float corner in corners)
             if (corner > start && corner < end) _outline[count++] = OnOutline(centre, halfW, halfH, corner);
         _outline[count++] = OnOutline(centre, halfW, halfH, end);
-        for (int i = 0; i + 1 < count; i++) DrawTriangle(centre, _outline[i + 1], _outline[i], c);
-        _counter.Add(Rlgl.GetTextureIdDefault(), count - 1);
+        for (int i = 0; i + 1 < count; i++) _batch.Triangle(White, centre, Vector2.Zero, _outline[i + 1], Vector2.Zero, _outline[i], Vector2.Zero, c);
     }
 
     private static Vector2 OnOutline(Vector2 centre, float halfW, float halfH, float angle)

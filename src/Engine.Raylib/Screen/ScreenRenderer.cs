@@ -14,7 +14,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
-    private readonly ScreenDrawCounter _counter = new();
+    private readonly ScreenBatch _batch = new();
     private readonly ImagePainter _images;
     private float _windowHeight;
 
@@ -22,22 +22,25 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     {
         var (regular, bold) = SystemFonts.Find();
         _fonts = new FontLibrary(regular, bold, log);
-        _text = new TextPainter(_fonts, _counter);
-        _images = new ImagePainter(_counter);
+        _text = new TextPainter(_fonts, _batch);
+        _images = new ImagePainter(_batch);
     }
 
-    /// <summary>Draw calls the last frame made, as raylib's batch sends them.</summary>
-    public int DrawCalls => _counter.DrawCalls;
+    /// <summary>Draw calls the last frame made: one per run of one texture.</summary>
+    public int DrawCalls => _batch.DrawCalls;
 
     /// <summary>Triangles the last frame drew.</summary>
-    public int TrianglesDrawn => _counter.Triangles;
+    public int TrianglesDrawn => _batch.Triangles;
+
+    /// <summary>Whether the last frame had to send its geometry again: only when something on the screen changed.</summary>
+    public bool Uploaded => _batch.Uploaded;
 
     public void Render(Runtime runtime)
     {
         int width = runtime.Input.ScreenWidth;
         int height = runtime.Input.ScreenHeight;
         _windowHeight = height;
-        _counter.BeginFrame();
+        _batch.Begin();
         var screen = runtime.Screen;
 
         DrawWorldLabels(screen, runtime.MainCamera);
@@ -45,6 +48,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         for (int i = 0; i < canvases.Count; i++) ScreenWalker.Walk(canvases[i], width, height, this);
         var overlay = screen.Overlay;
         foreach (ref readonly var command in overlay.Commands) _text.DrawOverlayLabel(command, overlay.TextOf(command));
+        _batch.Draw(width, height);
     }
 
     void IScreenVisitor.Visit(SceneObject obj, in ScreenFrame frame)
@@ -75,5 +79,6 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     {
         _fonts.Dispose();
         _images.Dispose();
+        _batch.Dispose();
     }
 }

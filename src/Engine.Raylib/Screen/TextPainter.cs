@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Raylib.Screen;
 
-/// <summary>Lays out and draws texts: screen widgets, world labels and overlay labels. Glyphs land on whole pixels.</summary>
+/// <summary>
+/// Lays out and draws texts: screen widgets (each widget's layout kept until it changes), world labels and overlay
+/// labels. Glyphs land on whole pixels.
+/// </summary>
 internal sealed class TextPainter
 {
     /// <summary>Texts smaller than this many pixels would be unreadable smudges; they are skipped.</summary>
@@ -13,13 +17,13 @@ internal sealed class TextPainter
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout = new();
     private readonly TextRun[] _singleRun = new TextRun[1];
+    private readonly ConditionalWeakTable<TextWidget, CachedTextLayout> _widgetLayouts = new();
+    private readonly ScreenBatch _batch;
 
-    private readonly ScreenDrawCounter _counter;
-
-    public TextPainter(FontLibrary fonts, ScreenDrawCounter counter)
+    public TextPainter(FontLibrary fonts, ScreenBatch batch)
     {
         _fonts = fonts;
-        _counter = counter;
+        _batch = batch;
     }
 
     /// <summary>A screen widget in its frame; <paramref name="windowHeight"/> turns the frame to raylib's top-left origin.</summary>
@@ -27,7 +31,16 @@ internal sealed class TextPainter
     {
         float pixelsPerUnit = frame.Scale.Y;
         var style = new TextStyle(text.FontSize * pixelsPerUnit, pixelsPerUnit, text.DrawColour, text.Alignment);
-        Draw(text.PlainText, text.Runs, style, frame.Rect.FlipY(windowHeight));
+        var rect = frame.Rect.FlipY(windowHeight);
+        string plain = text.PlainText;
+        if (Invisible(plain, style)) return;
+        var cached = _widgetLayouts.GetOrCreateValue(text);
+        if (!cached.Matches(plain, text.Runs, style, rect))
+        {
+            _layout.Layout(plain, text.Runs, style, rect, _fonts);
+            cached.Store(plain, text.Runs, style, rect, _layout.Glyphs);
+        }
+        Emit(cached.Glyphs);
     }
 
     /// <summary>A world label at its projected point (pixels from the bottom-left corner) with its line height in pixels.</summary>
@@ -47,13 +60,20 @@ internal sealed class TextPainter
 
     private void Draw(ReadOnlySpan<char> text, ReadOnlySpan<TextRun> runs, in TextStyle style, PixelRect rect)
     {
-        if (text.Length == 0 || style.Size < SmallestSize || style.Colour.A <= 0f) return;
+        if (Invisible(text, style)) return;
         _layout.Layout(text, runs, style, rect, _fonts);
-        foreach (ref readonly var glyph in _layout.Glyphs)
+        Emit(_layout.Glyphs);
+    }
+
+    private static bool Invisible(ReadOnlySpan<char> text, in TextStyle style) => text.Length == 0 || style.Size < SmallestSize || style.Colour.A <= 0f;
+
+    private void Emit(ReadOnlySpan<PlacedGlyph> glyphs)
+    {
+        foreach (ref readonly var glyph in glyphs)
         {
             if (glyph.Colour.A <= 0f || glyph.Size < SmallestSize) continue;
             var atlas = _fonts.AtlasFor(glyph.Bold, glyph.Size, glyph.Codepoint);
-            atlas.Draw(glyph.Codepoint, new Vector2(MathF.Round(glyph.X), MathF.Round(glyph.Y)), glyph.Size, glyph.Colour.ToRaylib(), _counter);
+            atlas.Draw(glyph.Codepoint, new Vector2(MathF.Round(glyph.X), MathF.Round(glyph.Y)), glyph.Size, glyph.Colour.ToRaylib(), _batch);
         }
     }
 }

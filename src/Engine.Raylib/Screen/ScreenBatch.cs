@@ -1,0 +1,191 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Swimmers.Engine.Screen;
+
+namespace Swimmers.Engine.Raylib.Screen;
+
+/// <summary>
+/// The screen pass's geometry for one frame: textured, coloured triangles in window pixels (top-left origin), in
+/// the order they were added, drawn in one call per run of one texture. The vertices live in one dynamic GPU
+/// buffer that is sent again only when they differ from the last frame's, so a screen that does not change is
+/// never re-uploaded. Quads may be clipped to a rectangle on the way in. Storage grows as needed and is reused.
+/// </summary>
+internal sealed unsafe class ScreenBatch : IDisposable
+{
+    private const int InitialCapacity = 1024;
+
+    private Vertex[] _vertices = new Vertex[InitialCapacity];
+    private Vertex[] _sent = new Vertex[InitialCapacity];
+    private Run[] _runs = new Run[64];
+    private int _count;
+    private int _sentCount = -1;
+    private int _runCount;
+    private PixelRect? _clip;
+    private ScreenShader? _shader;
+    private uint _vertexArray;
+    private uint _vertexBuffer;
+    private int _capacity;
+
+    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles added this frame.</summary>
+    public int Triangles => _count / 3;
+
+    /// <summary>Whether the last <see cref="Draw"/> had to send its vertices (they differed from the frame before).</summary>
+    public bool Uploaded { get; private set; }
+
+    public void Begin()
+    {
+        _count = 0;
+        _runCount = 0;
+        _clip = null;
+    }
+
+    /// <summary>Clips the quads added from now on to <paramref name="clip"/>; null stops clipping.</summary>
+    public void Clip(PixelRect? clip) => _clip = clip;
+
+    /// <summary>An upright rectangle showing the texture between (u0, v0) at its top-left and (u1, v1) at its bottom-right corner.</summary>
+    public void Quad(uint texture, PixelRect rect, float u0, float v0, float u1, float v1, Color colour)
+    {
+        float x0 = rect.X, y0 = rect.Y, x1 = rect.XMax, y1 = rect.YMax;
+        if (_clip is { } clip)
+        {
+            float cx0 = MathF.Max(x0, clip.X), cy0 = MathF.Max(y0, clip.Y);
+            float cx1 = MathF.Min(x1, clip.XMax), cy1 = MathF.Min(y1, clip.YMax);
+            if (cx0 >= cx1 || cy0 >= cy1) return;
+            float du = (u1 - u0) / (x1 - x0), dv = (v1 - v0) / (y1 - y0);
+            (u0, u1) = (u0 + (cx0 - x0) * du, u0 + (cx1 - x0) * du);
+            (v0, v1) = (v0 + (cy0 - y0) * dv, v0 + (cy1 - y0) * dv);
+            (x0, y0, x1, y1) = (cx0, cy0, cx1, cy1);
+        }
+        if (x0 >= x1 || y0 >= y1) return;
+        var topLeft = new Vertex(new Vector2(x0, y0), new Vector2(u0, v0), colour);
+        var bottomRight = new Vertex(new Vector2(x1, y1), new Vector2(u1, v1), colour);
+        var topRight = new Vertex(new Vector2(x1, y0), new Vector2(u1, v0), colour);
+        var bottomLeft = new Vertex(new Vector2(x0, y1), new Vector2(u0, v1), colour);
+        Reserve(texture, 6);
+        _vertices[_count++] = topLeft;
+        _vertices[_count++] = bottomLeft;
+        _vertices[_count++] = bottomRight;
+        _vertices[_count++] = topLeft;
+        _vertices[_count++] = bottomRight;
+        _vertices[_count++] = topRight;
+    }
+
+    /// <summary>One triangle with a texture coordinate at each corner; it is not clipped.</summary>
+    public void Triangle(uint texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color colour)
+    {
+        Reserve(texture, 3);
+        _vertices[_count++] = new Vertex(a, uvA, colour);
+        _vertices[_count++] = new Vertex(b, uvB, colour);
+        _vertices[_count++] = new Vertex(c, uvC, colour);
+    }
+
+    /// <summary>Draws the frame's triangles over the picture, blended, in a window of this size.</summary>
+    public void Draw(float width, float height)
+    {
+        DrawCalls = 0;
+        Uploaded = false;
+        if (_count == 0) return;
+        _shader ??= new ScreenShader();
+        Send();
+        // Anything raylib batched so far must reach the screen before our own calls.
+        Rlgl.DrawRenderBatchActive();
+        _shader.Begin(width, height);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableVertexArray(_vertexArray);
+        try
+        {
+            for (int i = 0; i < _runCount; i++)
+            {
+                Rlgl.EnableTexture(_runs[i].Texture);
+                Rlgl.DrawVertexArray(_runs[i].Start, _runs[i].Count);
+                DrawCalls++;
+            }
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _shader?.Dispose();
+        _shader = null;
+        _capacity = 0;
+        _sentCount = -1;
+    }
+
+    private void Reserve(uint texture, int vertices)
+    {
+        if (_count + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_count + vertices, _vertices.Length * 2));
+        if (_runCount > 0 && _runs[_runCount - 1].Texture == texture)
+        {
+            _runs[_runCount - 1].Count += vertices;
+            return;
+        }
+        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[_runCount++] = new Run { Texture = texture, Start = _count, Count = vertices };
+    }
+
+    /// <summary>Uploads the vertices unless the buffer already holds exactly these.</summary>
+    private void Send()
+    {
+        var now = _vertices.AsSpan(0, _count);
+        if (_count == _sentCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(_sent.AsSpan(0, _count)))) return;
+        if (_count > _capacity) Grow(_count);
+        fixed (Vertex* v = _vertices)
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, v, _count * sizeof(Vertex), 0);
+        // Keep what was sent for the next frame's comparison; the other array is refilled next frame.
+        (_sent, _vertices) = (_vertices, _sent);
+        if (_vertices.Length < _sent.Length) _vertices = new Vertex[_sent.Length];
+        _sentCount = _count;
+        Uploaded = true;
+    }
+
+    private void Grow(int count)
+    {
+        Release();
+        _capacity = Math.Max(count, Math.Max(InitialCapacity, _capacity * 2));
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(Vertex), true);
+        int stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute((uint)_shader!.Position, 2, Rlgl.FLOAT, false, stride, 0);
+        Rlgl.EnableVertexAttribute((uint)_shader.Position);
+        Rlgl.SetVertexAttribute((uint)_shader.TexCoord, 2, Rlgl.FLOAT, false, stride, sizeof(Vector2));
+        Rlgl.EnableVertexAttribute((uint)_shader.TexCoord);
+        Rlgl.SetVertexAttribute((uint)_shader.Colour, 4, Rlgl.UNSIGNED_BYTE, true, stride, 2 * sizeof(Vector2));
+        Rlgl.EnableVertexAttribute((uint)_shader.Colour);
+        Rlgl.DisableVertexArray();
+        _sentCount = -1;
+    }
+
+    private void Release()
+    {
+        if (_vertexArray == 0) return;
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexArray(_vertexArray);
+        _vertexArray = 0;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct Vertex(Vector2 Position, Vector2 TexCoord, Color Colour);
+
+    private struct Run
+    {
+        public uint Texture;
+        public int Start;
+        public int Count;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Raylib;
+using Swimmers.Engine.Raylib.Screen;
+using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Screen;
+using Swimmers.Window.Tests.Infrastructure;
+
+namespace Swimmers.Window.Tests.Raylib.Screen;
+
+/// <summary>The screen pass in a real window: what it draws, and that a picture that does not change is not sent again.</summary>
+public sealed class ScreenRendererTests
+{
+    private const int Frames = 30;
+    private const int ChangeFrame = 15;
+    private static readonly Colour Background = new(0.1f, 0.1f, 0.3f);
+    private static readonly Colour Red = new(1f, 0f, 0f);
+
+    [WindowFact]
+    public void A_still_picture_is_sent_once_and_again_only_in_the_frame_its_text_changes()
+    {
+        var screen = new ScreenRenderer(new Log());
+        WindowHost? host = null;
+        var uploads = new List<(bool Screen, bool Instances)>();
+        var recorder = new AfterEachFrame(() => uploads.Add((screen.Uploaded, host!.SceneRenderer!.InstancesUploaded)));
+        string path = TestOutput.Screenshot("screen-renderer");
+
+        TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Background);
+            SceneParts.AddMesh(s, "Box", Primitives.Box(Vector3.One), new Material("White") { Colour = Colour.White, Lit = false }, new Vector3(2f, -4f, 8f));
+            var canvas = s.Create("Canvas");
+            canvas.AddBehaviour<ScreenCanvas>();
+            // Reference pixels from the bottom-left corner, at half scale in the 540 × 960 window.
+            var panel = Widget(canvas, "Panel", new Vector2(140f, 1200f), new Vector2(800f, 300f)).AddBehaviour<ScreenImage>();
+            panel.Shape = ImageShape.RoundedRectangle;
+            panel.CornerRadius = 40f;
+            panel.Colour = Red;
+            panel.FillMethod = FillMethod.Horizontal;
+            panel.FillAmount = 0.5f;
+            var label = Widget(canvas, "Label", new Vector2(140f, 400f), new Vector2(800f, 200f)).AddBehaviour<TextLabel>();
+            label.Text = "Hello";
+            label.FontSize = 120f;
+            label.Colour = Colour.White;
+            canvas.AddBehaviour<FrameProbe>().EachFrame = probe =>
+            {
+                if (probe.Frame == ChangeFrame) label.Text = "World";
+            };
+        }, Frames, path, new WindowOptions { ExtraPasses = [screen, recorder] }, beforeRun: h => host = h);
+        var image = PngImage.Load(path);
+
+        Assert.Equal(Frames, uploads.Count);
+        for (int frame = 1; frame <= Frames; frame++)
+        {
+            var (screenSent, instancesSent) = uploads[frame - 1];
+            Assert.True(screenSent == (frame == 1 || frame == ChangeFrame), $"frame {frame}: screen sent {screenSent}");
+            Assert.True(instancesSent == (frame == 1), $"frame {frame}: instances sent {instancesSent}");
+        }
+        // The panel spans x 70..470 and y 210..360 from the top; its fill stops halfway.
+        Pixels.Near(Red, image.GetPixel(170, 285), 2, "the filled half of the panel");
+        Pixels.Near(Background, image.GetPixel(370, 285), 2, "the unfilled half of the panel");
+        Pixels.Near(Background, image.GetPixel(71, 211), 20, "the panel's rounded corner");
+        // The label spans x 70..470 and y 660..760 from the top, its text in the middle; the box is further right.
+        int white = 0;
+        for (int y = 660; y < 760; y++)
+            for (int x = 150; x < 360; x++)
+                if (Pixels.Difference(image.GetPixel(x, y), Colour.White) < 30) white++;
+        Assert.True(white > 300, $"only {white} white pixels where the label's text should be");
+    }
+
+    private static SceneObject Widget(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var rect = obj.AddBehaviour<ScreenRect>();
+        rect.Place(Vector2.Zero, position, size);
+        rect.Pivot = Vector2.Zero;
+        return obj;
+    }
+
+    /// <summary>A pass that draws nothing and runs test code after the passes before it.</summary>
+    private sealed class AfterEachFrame(Action action) : IRenderer
+    {
+        public void Render(Runtime runtime) => action();
+    }
+}
