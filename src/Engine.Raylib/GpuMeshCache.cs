@@ -19,7 +19,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     private const int BytesPerColour = 4;
-    private const float ByteMax = 255f;
 
     private readonly ToonShader _shader;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new();
@@ -182,10 +181,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 Normals[i] = mesh.Normals.Length > 0 ? mesh.Normals[v] : Vector3.UnitY;
                 var c = mesh.Colours.Length > 0 ? mesh.Colours[v] : Colour.White;
                 int o = i * BytesPerColour;
-                Colours[o] = ToByte(c.R);
-                Colours[o + 1] = ToByte(c.G);
-                Colours[o + 2] = ToByte(c.B);
-                Colours[o + 3] = ToByte(c.A);
+                Colours[o] = RaylibColours.ToByte(c.R);
+                Colours[o + 1] = RaylibColours.ToByte(c.G);
+                Colours[o + 2] = RaylibColours.ToByte(c.B);
+                Colours[o + 3] = RaylibColours.ToByte(c.A);
             }
         }
 
@@ -193,7 +192,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
         }
-
-        private static byte ToByte(float v) => (byte)Numeric.RoundToInt(Numeric.Clamp01(v) * ByteMax);
     }
 }

@@ -11,5 +11,6 @@ public static class RaylibColours
     /// <summary>Each channel clamped to 0..1 and rounded to a byte.</summary>
     public static Color ToRaylib(Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    private static byte ToByte(float v) => (byte)Numeric.RoundToInt(Numeric.Clamp01(v) * ByteMax);
+    /// <summary>One channel clamped to 0..1 and rounded to a byte.</summary>
+    public static byte ToByte(float v) => (byte)Numeric.RoundToInt(Numeric.Clamp01(v) * ByteMax);
 }

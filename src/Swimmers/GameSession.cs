@@ -4,13 +4,14 @@ using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Shop;
 
 namespace Swimmers;
 
 /// <summary>One run of the game: its data folder, platform layers, content and runtime, on the first scene.</summary>
 public sealed class GameSession
 {
-    private static readonly string[] ResetFiles = { SettingsStore.FileName, "InventoryData.json" };
+    private static readonly string[] ResetFiles = { SettingsStore.FileName, InventoryFile.FileName };
 
     private GameSession(Runtime runtime, LevelTally tally, GameContent content)
     {

@@ -40,8 +40,6 @@ public sealed class AnimationController : Behaviour
     public void AddBoolTransition(string parameter, bool value, string toState, string? fromState = null) =>
         _transitions.Add(new AnimationTransition(parameter, false, value, State(toState), fromState));
 
-    public bool HasState(string name) => _states.ContainsKey(name);
-
     /// <summary>
     /// Starts a state from <paramref name="normalizedTime"/> (0 = its beginning, 1 = its end) and applies it at once.
     /// <paramref name="layer"/> −1 means the layer that holds the state. An unknown state, or one on another
@@ -64,8 +62,6 @@ public sealed class AnimationController : Behaviour
 
     /// <summary>Sets a trigger; it stays set until a transition uses it up (or it is reset).</summary>
     public void SetTrigger(string name) => _triggers.Add(name);
-
-    public void ResetTrigger(string name) => _triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 

@@ -89,13 +89,9 @@ public abstract class Behaviour
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (or real time).</summary>
     public DelayedCall Invoke(Action action, float seconds, bool realTime = false) =>
         Runtime.Routines.Delay(this, action, seconds, realTime);
-
-    public void CancelInvokes() => Runtime.Routines.CancelDelays(this);
 
     // --- finding --------------------------------------------------------------------------
 

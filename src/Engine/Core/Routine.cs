@@ -10,8 +10,8 @@ public enum RoutineState
 }
 
 /// <summary>
-/// A timed routine on a behaviour: an enumerator advanced once a frame, which may wait on time,
-/// on a condition, or on a nested routine. It ends when it finishes, is stopped, or its object is
+/// A timed routine on a behaviour: an enumerator advanced once a frame, which may wait on time
+/// or on a nested routine. It ends when it finishes, is stopped, or its object is
 /// switched off or destroyed.
 /// </summary>
 public sealed class Routine

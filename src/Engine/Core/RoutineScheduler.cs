@@ -29,12 +29,6 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void StopAll(Behaviour owner)
-    {
-        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
-        foreach (var r in _started) if (r.Owner == owner) r.Stop();
-    }
-
     /// <summary>Stops the routines of every behaviour on this object (switched off or destroyed).</summary>
     internal void StopAll(SceneObject obj)
     {
@@ -48,12 +42,6 @@ public sealed class RoutineScheduler
         var call = new DelayedCall(owner, scene ?? owner?.SceneObject.Scene, action, (realTime ? time.RealTime : time.Time) + seconds, realTime);
         _added.Add(call);
         return call;
-    }
-
-    internal void CancelDelays(Behaviour owner)
-    {
-        foreach (var d in _delays) if (d.Owner == owner) d.Cancel();
-        foreach (var d in _added) if (d.Owner == owner) d.Cancel();
     }
 
     /// <summary>Drops every delayed call of a scene that has ended.</summary>

@@ -53,8 +53,6 @@ public sealed class Scene
         obj.RootScene = null;
     }
 
-    internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
-
     internal Action<float>? ProgressSink;
 
     /// <summary>A builder may report how far it has come (0..1); a background load shows it as progress.</summary>

@@ -18,8 +18,6 @@ public sealed class SceneList
 
     public bool Contains(int index) => index >= 0 && index < _entries.Count;
 
-    public string NameOf(int index) => _entries[index].Name;
-
     /// <summary>The smallest index whose scene has this exact name, or −1.</summary>
     public int IndexOf(string name)
     {

@@ -128,7 +128,6 @@ public sealed class SceneObject
         return null;
     }
 
-    internal int RootIndex() => RootScene?.IndexOfRoot(this) ?? 0;
 
     /// <summary>The runtime when this object is live and active in its hierarchy, else null.</summary>
     internal Runtime? LiveRuntime

@@ -108,9 +108,6 @@ public sealed class Transform
         return Vector3.Transform(world, inverse);
     }
 
-    public Vector3 InverseTransformDirection(Vector3 world) =>
-        Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -171,8 +168,6 @@ public sealed class Transform
         MarkDirty();
     }
 
-    public int GetSiblingIndex() => _parent == null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
-
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) return;
@@ -193,13 +188,6 @@ public sealed class Transform
             current = next;
         }
         return current;
-    }
-
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (var p = this; p != null; p = p._parent)
-            if (p == ancestor) return true;
-        return false;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -13,9 +13,6 @@ public abstract class Wait
     /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, realTime: true);
 
-    /// <summary>Waits until the condition holds, checked once a frame.</summary>
-    public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
-
     /// <summary>Starts one use of this wait; the value returned is that use's state, handed back to <see cref="IsOver"/>.</summary>
     internal abstract double Begin(GameTime time);
 
@@ -29,11 +26,4 @@ internal sealed class WaitSeconds(float seconds, bool realTime) : Wait
     internal override bool IsOver(GameTime time, double until) => Now(time) >= until - 1e-6;
 
     private double Now(GameTime time) => realTime ? time.RealTime : time.Time;
-}
-
-internal sealed class WaitUntil(Func<bool> condition) : Wait
-{
-    internal override double Begin(GameTime time) => 0;
-
-    internal override bool IsOver(GameTime time, double begun) => condition();
 }
