@@ -23,7 +23,8 @@ internal sealed class FrameSequence(Runtime runtime, BehaviourRegistry registry,
         StartPass();
         PhysicsPass(time);
         Pass(registry.Frame.BeginPass(), BehaviourCallback.Frame);
-        runtime.Routines.Tick();
+        // A paused game holds its routines too, even those that wait a frame at a time.
+        if (!time.Paused) runtime.Routines.Tick();
         Pass(registry.AfterFrame.BeginPass(), BehaviourCallback.AfterFrame);
         lifecycle.ProcessDestroys();
 

@@ -50,7 +50,8 @@ public sealed class GameTime
 
     /// <summary>
     /// While set, game time stands still whatever the time scale: frames still run (so a pause menu can read
-    /// its keys and buttons), but their scaled delta is 0, physics takes no steps and game-time waits hold.
+    /// its keys and buttons), but their scaled delta is 0, physics takes no steps and timed routines and
+    /// delayed calls hold, those that wait a frame or real time included.
     /// Real time runs on.
     /// </summary>
     public bool Paused { get; set; }

@@ -45,6 +45,28 @@ public class RoutineTests
         Assert.Equal(RoutineState.Done, routine.State);
     }
 
+    [Fact]
+    public void A_paused_game_holds_its_routines_frame_waits_and_real_time_waits_alike_and_frees_them_on_resuming()
+    {
+        var (runtime, host) = Start();
+        var frames = new List<int>();
+        var marks = new List<string>();
+        host.StartRoutine(Count(frames, 10));
+        host.StartRoutine(Mark(marks, Wait.RealSeconds(TestScenes.Frame * 2), "real"));
+        host.StartRoutine(Mark(marks, Wait.Seconds(TestScenes.Frame * 2), "game"));
+
+        runtime.Time.Paused = true;
+        runtime.Run(20);
+        Assert.Equal(new[] { 0 }, frames);
+        Assert.Empty(marks);
+
+        runtime.Time.Paused = false;
+        runtime.Run(3);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, frames);
+        Assert.Contains("game", marks);
+        Assert.Contains("real", marks);
+    }
+
     private sealed class StartsInFrame : Behaviour
     {
         public readonly List<int> Frames = new();
