@@ -39,6 +39,7 @@ public sealed class RaylibInput : IInputSource
         else into.SetPrimary(IsHeld(MouseButton.Left), mouse);
         if (touches > 1) into.SetSecondary(true, FromTop(RL.GetTouchPosition(1), height));
         else into.SetSecondary(IsHeld(MouseButton.Right), mouse);
+        into.ScrollDelta = RL.GetMouseWheelMove();
 
         Array.Clear(_queued);
         for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())

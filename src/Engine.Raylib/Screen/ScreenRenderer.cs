@@ -1,4 +1,6 @@
+using Raylib_cs;
 using Swimmers.Engine.Core;
+using static Raylib_cs.Raylib;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
@@ -16,6 +18,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     private readonly TextPainter _text;
     private readonly ScreenBatch _batch = new();
     private readonly ImagePainter _images;
+    private readonly Stack<PixelRect> _clips = new();
     private float _windowHeight;
 
     public ScreenRenderer(Log log)
@@ -49,6 +52,32 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         var overlay = screen.Overlay;
         foreach (ref readonly var command in overlay.Commands) _text.DrawOverlayLabel(command, overlay.TextOf(command));
         _batch.Draw(width, height);
+    }
+
+    void IScreenVisitor.BeginClip(in PixelRect rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        _clips.Push(clip);
+        Scissor(clip);
+    }
+
+    void IScreenVisitor.EndClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>What is batched so far is drawn under the last clip; what follows, under this one.</summary>
+    private void Scissor(in PixelRect clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var top = clip.FlipY(_windowHeight);
+        BeginScissorMode((int)MathF.Floor(top.X), (int)MathF.Floor(top.Y), (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
     }
 
     void IScreenVisitor.Visit(SceneObject obj, in ScreenFrame frame)

@@ -9,6 +9,9 @@ public sealed class InputState
     public PointerState Primary;
     public PointerState Secondary;
 
+    /// <summary>The mouse wheel's turn this frame, in notches: positive away from the player (to scroll up).</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>The window's size in pixels (the headless host uses the default window size).</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;

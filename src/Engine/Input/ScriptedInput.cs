@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _tapped = new();
+    private float _scroll;
 
     public bool PointerDown { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -30,6 +31,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds a key for exactly one frame.</summary>
     public void TapKey(Key key) => _tapped.Add(key);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the coming frame.</summary>
+    public void Scroll(float notches) => _scroll += notches;
+
     public void Sample(InputState into, GameTime time)
     {
         foreach (var key in AllKeys)
@@ -37,5 +41,7 @@ public sealed class ScriptedInput : IInputSource
         _tapped.Clear();
         into.SetPrimary(PointerDown, PointerPosition);
         into.SetSecondary(SecondaryDown, PointerPosition);
+        into.ScrollDelta = _scroll;
+        _scroll = 0f;
     }
 }

@@ -6,4 +6,9 @@ namespace Swimmers.Engine.Screen;
 public interface IScreenVisitor
 {
     void Visit(SceneObject obj, in ScreenFrame frame);
+
+    /// <summary>The objects visited until the matching <see cref="EndClip"/> are clipped to <paramref name="rect"/> (window pixels) as well.</summary>
+    void BeginClip(in PixelRect rect) { }
+
+    void EndClip() { }
 }

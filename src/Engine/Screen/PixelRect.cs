@@ -18,4 +18,14 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
 
     /// <summary>The same rectangle measured from the opposite horizontal edge of a window <paramref name="windowHeight"/> pixels high.</summary>
     public PixelRect FlipY(float windowHeight) => new(X, windowHeight - YMax, Width, Height);
+
+    /// <summary>The part both rectangles cover; empty (zero size) where they do not meet.</summary>
+    public PixelRect Intersect(in PixelRect other)
+    {
+        float x = MathF.Max(X, other.X);
+        float y = MathF.Max(Y, other.Y);
+        float xMax = MathF.Min(XMax, other.XMax);
+        float yMax = MathF.Min(YMax, other.YMax);
+        return new PixelRect(x, y, MathF.Max(0f, xMax - x), MathF.Max(0f, yMax - y));
+    }
 }

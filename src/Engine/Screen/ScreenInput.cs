@@ -18,6 +18,10 @@ internal sealed class ScreenInput : IScreenVisitor
     private readonly Dictionary<Type, bool> _takesPointer = new();
     private Vector2 _probe;
     private SceneObject? _probeHit;
+
+    // Clips the probe lies outside of, among those the walk is inside: while any, nothing is hit.
+    private readonly Stack<bool> _clips = new();
+    private int _clippedOut;
     private bool _captured;
     private SceneObject? _target;
     private ScreenButton? _button;
@@ -42,11 +46,24 @@ internal sealed class ScreenInput : IScreenVisitor
         if (pointer.Released) EndPress(pointer.Position);
     }
 
+    /// <summary>
+    /// Takes the held press away from the widget it went to: it shows unpressed, and its release clicks
+    /// nothing. The pointer stays captured until the release, as for a list dragged from one of its buttons.
+    /// </summary>
+    public void CancelPress()
+    {
+        _button?.SetPressed(false);
+        _button = null;
+        _target = null;
+    }
+
     /// <summary>The topmost active widget that catches presses at <paramref name="point"/> (window pixels, origin bottom-left).</summary>
     public SceneObject? HitTest(Vector2 point)
     {
         _probe = point;
         _probeHit = null;
+        _clips.Clear();
+        _clippedOut = 0;
         var canvases = _screen.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             ScreenWalker.Walk(canvases[i], _runtime.Input.ScreenWidth, _runtime.Input.ScreenHeight, this);
@@ -55,9 +72,21 @@ internal sealed class ScreenInput : IScreenVisitor
         return hit;
     }
 
+    void IScreenVisitor.BeginClip(in PixelRect rect)
+    {
+        bool outside = !rect.Contains(_probe);
+        _clips.Push(outside);
+        if (outside) _clippedOut++;
+    }
+
+    void IScreenVisitor.EndClip()
+    {
+        if (_clips.Pop()) _clippedOut--;
+    }
+
     void IScreenVisitor.Visit(SceneObject obj, in ScreenFrame frame)
     {
-        if (!frame.Rect.Contains(_probe)) return;
+        if (_clippedOut > 0 || !frame.Rect.Contains(_probe)) return;
         var behaviours = obj.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
         {

@@ -33,6 +33,9 @@ public sealed class ScreenSystem : IFrameSystem
     /// <summary>The topmost active widget that catches presses at a point in window pixels (origin bottom-left).</summary>
     public SceneObject? HitTest(System.Numerics.Vector2 point) => _pointer.HitTest(point);
 
+    /// <summary>Takes the held press away from its widget: its release clicks nothing (a list dragged from one of its buttons).</summary>
+    public void CancelPress() => _pointer.CancelPress();
+
     void IFrameSystem.InputSampled() => _pointer.Update(_runtime.Input);
 
     void IFrameSystem.BeforeOverlay() => Overlay.Clear();

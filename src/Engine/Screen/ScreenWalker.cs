@@ -5,7 +5,8 @@ namespace Swimmers.Engine.Screen;
 /// <summary>
 /// Lays out a screen overlay and visits its active objects in hierarchy order (a parent before its children,
 /// earlier siblings first), which is the drawing order: later objects lie on top. An object without a screen
-/// rectangle takes its parent's frame.
+/// rectangle takes its parent's frame. The children of an object with a <see cref="ScreenClip"/> are visited
+/// between the visitor's clip calls.
 /// </summary>
 public static class ScreenWalker
 {
@@ -28,7 +29,14 @@ public static class ScreenWalker
             var rect = child.GetBehaviour<ScreenRect>();
             var frame = rect != null ? rect.Resolve(parentFrame) : parentFrame;
             visitor.Visit(child, frame);
-            WalkChildren(child, frame, visitor);
+            var clip = child.GetBehaviour<ScreenClip>();
+            if (clip is { Enabled: true })
+            {
+                visitor.BeginClip(frame.Rect);
+                WalkChildren(child, frame, visitor);
+                visitor.EndClip();
+            }
+            else WalkChildren(child, frame, visitor);
         }
     }
 }

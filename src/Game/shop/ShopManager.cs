@@ -31,7 +31,7 @@ public sealed class ShopManager : Behaviour
     public Action<int>? onEquip;
     public Action<int>? onLoad;
 
-    /// <summary>Fired when a skin is paid for; scene data binds feedback to it.</summary>
+    /// <summary>Fired when a skin is paid for, once it is equipped: the equipped index names the skin just bought. Scene data binds feedback to it.</summary>
     public readonly EventHook onBought = new();
     private string? inventorySavePath;
     private InventoryFile? _file;
@@ -116,7 +116,8 @@ public sealed class ShopManager : Behaviour
     public void BuyItem(int index)
     {
         var skin = inventory.p_Skins[index];
-        if (!skin.hasBought)
+        bool wasBought = skin.hasBought;
+        if (!wasBought)
         {
             var controller = GameController.Instance!;
             int money = controller.currentMoney;
@@ -124,9 +125,9 @@ public sealed class ShopManager : Behaviour
             var ui = UIController.Instance;
             if (ui != null) StartRoutine(ui.UpdateTotalMoney(money, -skin.itemPrice, 0f));
             skin.hasBought = true;
-            onBought.Invoke();
         }
         EquipSkin(index);
+        if (!wasBought) onBought.Invoke();
         SaveInventory();
     }
 

@@ -16,6 +16,9 @@ public sealed class SkinGrid : Behaviour
 
     private int _placed;
 
+    /// <summary>The height the placed buttons take, padding above and below included, in reference pixels.</summary>
+    public float ContentHeight => 2f * topPadding + (Transform.ChildCount + columns - 1) / columns * cellSize.Y;
+
     protected override void OnAfterFrame()
     {
         int count = Transform.ChildCount;

@@ -18,6 +18,9 @@ public sealed class Autopilot
     /// <summary>Frames a panel stays up before the pilot taps on, as a player would take a moment.</summary>
     private const int PanelPause = 45;
 
+    /// <summary>Frames the level-complete panel stays up: its stars light and its pay reaches the purse in this time.</summary>
+    private const int CelebrationPause = 150;
+
     private readonly RoadReader _road = new();
     private Scene? _scene;
     private bool _steering;
@@ -50,7 +53,7 @@ public sealed class Autopilot
             input.Release();
             return;
         }
-        if (TapPanel(ui.startPanel, input, wait: 10) || TapPanel(ui.levelCompleteStarsPanel, input, wait: PanelPause) || TapPanel(ui.gameOverPanel, input, wait: PanelPause))
+        if (TapPanel(ui.startPanel, input, wait: 10) || TapPanel(ui.levelCompleteStarsPanel, input, wait: CelebrationPause) || TapPanel(ui.gameOverPanel, input, wait: PanelPause))
             return;
         _panelFrames = 0;
 

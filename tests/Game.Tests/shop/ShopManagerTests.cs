@@ -1,5 +1,6 @@
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
+using Swimmers.Game.Content.Shop;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Shop;
 
@@ -191,7 +192,7 @@ public sealed class ShopManagerTests : IDisposable
         string warning = Assert.Single(scene.Game.Warnings);
         Assert.Contains(InventoryFile.FileName, warning);
         Assert.Contains("moved", warning);
-        Assert.Equal(6, scene.Buttons().Length);
+        Assert.Equal(SkinCatalogue.Inventory().p_Skins.Length, scene.Buttons().Length);
         Assert.Equal("In-Use", scene.Labels()[0]);
         Assert.Empty(scene.Game.Errors);
     }
@@ -206,7 +207,7 @@ public sealed class ShopManagerTests : IDisposable
 
         Assert.Single(Directory.GetFiles(_folder, InventoryFile.FileName + ".bad-*"));
         Assert.Contains("bytes long", Assert.Single(scene.Game.Warnings));
-        Assert.Equal(6, scene.Shop.inventory.p_Skins.Length);
+        Assert.Equal(SkinCatalogue.Inventory().p_Skins.Length, scene.Shop.inventory.p_Skins.Length);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Shop;
 
@@ -46,7 +47,7 @@ internal sealed class ShopScene
     /// <summary>The shop list's buttons, in list order.</summary>
     public ScreenButton[] Buttons()
     {
-        var list = Game.Widget("ShopPanel/Card/SkinList").Transform;
+        var list = Game.Widget("ShopPanel/" + ShopPanel.ListPath).Transform;
         var buttons = new ScreenButton[list.ChildCount];
         for (int i = 0; i < buttons.Length; i++) buttons[i] = list.GetChild(i).SceneObject.GetBehaviour<ScreenButton>()!;
         return buttons;

@@ -10,7 +10,7 @@ public sealed class SkinPainterTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    [InlineData(7, false)]
+    [InlineData(40, false)] // past the last skin
     public void A_skin_paints_the_material_and_the_colour_the_swarm_flash_returns_to(int index, bool pictured)
     {
         var level = new SwarmScene(startUnits: 3f);

@@ -21,16 +21,17 @@ internal static class StatusBar
     {
         var bar = Fill(canvas, "StatusBar");
 
-        var level = Node(bar.Transform, "Level", Top, new Vector2(0f, RowY), new Vector2(430f, 130f));
+        var level = Node(bar.Transform, "Level", Top, new Vector2(0f, RowY), new Vector2(380f, 130f));
         Pill(level, Palette.Panel, catchesPresses: false);
         ui.levelText = Label(Fill(level.Transform, "LevelText"), "Level 1", Palette.BodySize + 12f, Palette.Text);
 
-        var money = Node(bar.Transform, "TotalMoney", TopRight, new Vector2(-Palette.Margin - 130f, RowY), new Vector2(260f, 110f));
+        // Wide enough for the largest purse while it counts ("99999K").
+        var money = Node(bar.Transform, "TotalMoney", TopRight, new Vector2(-Palette.Margin - 150f, RowY), new Vector2(300f, 110f));
         Pill(money, Palette.Panel, catchesPresses: false);
         var coin = Node(money.Transform, CoinName, Left, new Vector2(55f, 0f), new Vector2(76f, 76f));
         Disc(coin, Palette.Gold, catchesPresses: false);
         Text(Fill(coin.Transform, "Sign"), "$", 54f, Palette.Backdrop);
-        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(40f, 0f), new Vector2(170f, 110f)), "0", Palette.BodySize, Palette.Text);
+        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(40f, 0f), new Vector2(210f, 110f)), "0", Palette.BodySize, Palette.Text);
         ui.totalMoneyPanel = money;
     }
 }

@@ -22,6 +22,8 @@ internal static class ShopBuilder
         var painter = new SkinPainter(shop, art.Swimmer, art.SwimmerColour);
         shop.onLoad = painter.Apply;
         shop.onEquip = painter.Apply;
+        var sale = new SalePopUp(ui, shop);
+        shop.onBought.Add(sale.Show);
         return shop;
     }
 }

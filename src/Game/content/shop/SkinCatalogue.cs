@@ -16,6 +16,12 @@ internal static class SkinCatalogue
             Skin("Sunbeam", 500, Colour.FromHex("#FFD84A")),
             Skin("Lagoon", 800, Colour.FromHex("#3FC7FF")),
             Skin("Orchid", 1200, Colour.FromHex("#C07CFF")),
+            Skin("Ember", 1600, Colour.FromHex("#FF5A36")),
+            Skin("Frost", 2000, Colour.FromHex("#CFF4FF")),
+            Skin("Moss", 2500, Colour.FromHex("#8CC152")),
+            Skin("Dusk", 3000, Colour.FromHex("#6C7BD8")),
+            Skin("Rose", 4000, Colour.FromHex("#FF6FAE")),
+            Skin("Gilded", 5000, Colour.FromHex("#E8B923")),
         ],
         equippedIndex = 0,
     };
