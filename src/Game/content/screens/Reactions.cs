@@ -27,7 +27,7 @@ internal static class Reactions
     // pops larger, above a praise or scolding word.
     private static readonly Vector2 WordPosition = new(0f, 320f);
     private static readonly Vector2 PerfectPosition = new(0f, 480f);
-    private static readonly Vector2 WordSize = new(760f, 150f);
+    private static readonly Vector2 WordSize = new(900f, 150f);
 
     public static readonly string[] Praise = ["Great!", "Nice!", "Awesome!", "Sweet!", "Well done!"];
     public static readonly string[] Scolding = ["Ouch!", "Oops!", "Careful!", "Too bad!"];
@@ -73,7 +73,7 @@ internal static class Reactions
         Pill(word, Palette.Panel, catchesPresses: false);
         var text = Fill(word.Transform, WordName).AddBehaviour<T>();
         text.Text = "";
-        text.FontSize = 96f;
+        text.FontSize = 88f;
         text.Bold = true;
         var animation = word.AddBehaviour<AnimationController>();
         animation.AddState(state ?? AppearState, clip);

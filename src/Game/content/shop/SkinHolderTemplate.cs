@@ -41,7 +41,7 @@ internal static class SkinHolderTemplate
 
         var holder = obj.AddBehaviour(new SkinHolder { _button = button, _imageHolder = head, _itemLabel = label });
         button.OnClick.Add(holder.OnPressedButton);
-        obj.AddBehaviour(new SwimmerIcon { head = head, tail = tail, spacing = 16f });
+        obj.AddBehaviour(new SwimmerIcon { head = head, tail = tail, spacing = 19f });
         obj.AddBehaviour(new SkinTileLook
         {
             holder = holder,
@@ -61,12 +61,12 @@ internal static class SkinHolderTemplate
         // The tail first, so the head lies over its root.
         for (int i = 0; i < TailDiscs; i++)
         {
-            float size = Numeric.Lerp(44f, 16f, i / (TailDiscs - 1f));
+            float size = Numeric.Lerp(34f, 12f, i / (TailDiscs - 1f));
             var disc = Node(card, "Tail" + (i + 1), Top, Vector2.Zero, new Vector2(size, size));
             Disc(disc, Art.Palette.Swimmer, catchesPresses: false);
             tail[i] = disc.GetBehaviour<ScreenRect>()!;
         }
-        var head = Node(card, "Swatch", Top, new Vector2(0f, -98f), new Vector2(HeadSize, HeadSize));
+        var head = Node(card, "Swatch", Top, new Vector2(0f, -90f), new Vector2(HeadSize, HeadSize));
         return (Disc(head, Art.Palette.Swimmer, catchesPresses: false), tail);
     }
 }
