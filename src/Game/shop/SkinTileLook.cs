@@ -4,7 +4,7 @@ using Swimmers.Engine.Mathematics;
 namespace Swimmers.Game.Shop;
 
 /// <summary>
-/// Makes a shop button's state plain at a glance: the skin in use is ringed in gold and says so in gold; a
+/// Makes a shop button's state plain at a glance: the skin in use is ringed in gold; a
 /// skin the purse cannot pay for has a grey card, its swimmer faded and its price muted. It reads the skin's state
 /// each frame, so it follows purchases and equips without being told.
 /// </summary>
@@ -12,7 +12,6 @@ public sealed class SkinTileLook : Behaviour
 {
     public SkinHolder? holder;
     public SceneObject? inUseMark;
-    public Colour inUseColour = Colour.Yellow;
     public Colour labelColour = Colour.White;
     public Colour mutedColour = Colour.Grey;
 
@@ -34,7 +33,7 @@ public sealed class SkinTileLook : Behaviour
         // The skin in use cannot be pressed either, but keeps its owned card rather than the greyed one.
         var button = h._button!;
         button.DisabledColour = skin.hasEquipped ? button.NormalColour : outOfReachCard;
-        h._itemLabel!.Colour = skin.hasEquipped ? inUseColour : outOfReach ? mutedColour : labelColour;
+        h._itemLabel!.Colour = outOfReach ? mutedColour : labelColour;
         // Faded through the tint, so the picture the shop showed stays as it was.
         h._imageHolder!.Tint = Colour.White.WithAlpha(outOfReach ? fadedAlpha : 1f);
     }

@@ -46,7 +46,6 @@ internal static class SkinHolderTemplate
         {
             holder = holder,
             inUseMark = ring,
-            inUseColour = Screens.Palette.Gold,
             labelColour = Screens.Palette.Text,
             mutedColour = Screens.Palette.Off,
             outOfReachCard = OutOfReachCard,
