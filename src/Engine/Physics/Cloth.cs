@@ -8,8 +8,9 @@ namespace Swimmers.Engine.Physics;
 /// A cloth simulated on the mesh of the <see cref="MeshRenderer"/> or <see cref="SkinnedMeshRenderer"/> on its
 /// object. That mesh is the skin: each vertex may stray from where the skin holds it by at most its constraint's
 /// <see cref="ClothConstraint.MaxDistance"/> (0 pins it there). The renderer draws the simulated copy instead, so
-/// the cloth needs no drawing of its own. Stepped at every physics step; a step allocates nothing. The cloth is
-/// built from the renderer's mesh the first time it is used, and put back on the skin each time it is switched on.
+/// the cloth needs no drawing of its own. Stepped at every physics step; a step allocates nothing. The tuning may be
+/// set at any time; the vertices are built from the renderer's mesh the first time they are used (which needs the
+/// renderer on the object), and put back on the skin each time the cloth is switched on.
 /// </summary>
 public sealed class Cloth : Behaviour
 {
@@ -20,54 +21,61 @@ public sealed class Cloth : Behaviour
     private SkinnedMeshRenderer? _skinnedRenderer;
     private Matrix4x4 _toLocal;
     private bool _attached;
+    private float _bending;
+    private float _stretching = 1f;
+    private float _worldVelocity = 0.5f;
+    private float _worldAcceleration = 1f;
+    private float _damping;
+    private Vector3 _external;
+    private Vector3 _random;
 
     /// <summary>0..1: how strongly the cloth keeps from folding; 0 folds freely.</summary>
     public float BendingStiffness
     {
-        get => Solver.BendingStiffness;
-        set => Solver.BendingStiffness = UnitRange(value);
+        get => _bending;
+        set => _bending = UnitRange(value);
     }
 
     /// <summary>0..1: how strongly the cloth keeps its edges at their rest length; 1 does not stretch.</summary>
     public float StretchingStiffness
     {
-        get => Solver.StretchingStiffness;
-        set => Solver.StretchingStiffness = UnitRange(value);
+        get => _stretching;
+        set => _stretching = UnitRange(value);
     }
 
     /// <summary>0..1: how much the cloth lags behind its object's motion in the world; 0 moves with it rigidly.</summary>
     public float WorldVelocityScale
     {
-        get => Solver.WorldVelocityScale;
-        set => Solver.WorldVelocityScale = UnitRange(value);
+        get => _worldVelocity;
+        set => _worldVelocity = UnitRange(value);
     }
 
     /// <summary>0..1: how much of its object's changes of speed the cloth feels as a swing.</summary>
     public float WorldAccelerationScale
     {
-        get => Solver.WorldAccelerationScale;
-        set => Solver.WorldAccelerationScale = UnitRange(value);
+        get => _worldAcceleration;
+        set => _worldAcceleration = UnitRange(value);
     }
 
     /// <summary>0..1: the share of its speed a vertex loses each 0.02 s (the default physics step).</summary>
     public float Damping
     {
-        get => Solver.Damping;
-        set => Solver.Damping = UnitRange(value);
+        get => _damping;
+        set => _damping = UnitRange(value);
     }
 
     /// <summary>A steady acceleration in world space on every free vertex, such as a wind.</summary>
     public Vector3 ExternalAcceleration
     {
-        get => Solver.ExternalAcceleration;
-        set => Solver.ExternalAcceleration = Finite(value);
+        get => _external;
+        set => _external = Finite(value);
     }
 
     /// <summary>Each step every free vertex gets a random acceleration of up to these sizes per world axis, either way.</summary>
     public Vector3 RandomAcceleration
     {
-        get => Solver.RandomAcceleration;
-        set => Solver.RandomAcceleration = Finite(value);
+        get => _random;
+        set => _random = Finite(value);
     }
 
     /// <summary>Whether the world's gravity pulls the cloth.</summary>
@@ -128,6 +136,13 @@ public sealed class Cloth : Behaviour
     {
         var solver = Solver;
         MoveSkin(solver);
+        solver.BendingStiffness = _bending;
+        solver.StretchingStiffness = _stretching;
+        solver.WorldVelocityScale = _worldVelocity;
+        solver.WorldAccelerationScale = _worldAcceleration;
+        solver.Damping = _damping;
+        solver.ExternalAcceleration = _external;
+        solver.RandomAcceleration = _random;
         solver.Step(dt, UseGravity ? Runtime.Physics.Gravity : Vector3.Zero);
         WriteBack(solver);
     }

@@ -51,9 +51,9 @@ internal sealed class ClothSolver
     public ClothConstraint[] Constraints => _constraints;
 
     public float BendingStiffness;
-    public float StretchingStiffness = 1f;
-    public float WorldVelocityScale = 0.5f;
-    public float WorldAccelerationScale = 1f;
+    public float StretchingStiffness;
+    public float WorldVelocityScale;
+    public float WorldAccelerationScale;
     public float Damping;
     public Vector3 ExternalAcceleration;
     public Vector3 RandomAcceleration;

@@ -192,6 +192,20 @@ public class ClothTests
     }
 
     [Fact]
+    public void The_tuning_may_be_set_before_the_cloth_is_on_an_object()
+    {
+        var cloth = new Cloth { Damping = 0.2f, BendingStiffness = 0.4f, RandomAcceleration = Vector3.One };
+        var h = new PhysicsHarness();
+        var obj = h.Create("late", Vector3.Zero);
+        obj.AddBehaviour(new MeshRenderer { Mesh = Primitives.Plane(1f, 1f, 2) });
+        obj.AddBehaviour(cloth);
+
+        Assert.Equal(0.2f, cloth.Damping);
+        Assert.Equal(0.4f, cloth.BendingStiffness);
+        Assert.Equal(9, cloth.VertexCount);
+    }
+
+    [Fact]
     public void A_step_allocates_nothing()
     {
         var (h, cloth, _) = Sheet(0.4f);

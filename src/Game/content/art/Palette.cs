@@ -17,4 +17,5 @@ public static class Palette
     public static readonly Colour Palace = Colour.FromHex("#FFF4D6");
     public static readonly Colour Rubber = Colour.FromHex("#FF8A3D");
     public static readonly Colour Egg = Colour.FromHex("#FFC8DD");
+    public static readonly Colour Banner = Colour.FromHex("#E8407A");
     }

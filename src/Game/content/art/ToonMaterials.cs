@@ -15,9 +15,9 @@ public static class ToonMaterials
     /// <summary>Faces turned away: cooler and darker.</summary>
     private static readonly Colour ShadowTone = new(0.48f, 0.46f, 0.6f);
 
-    public static Material Make(string name, Colour baseColour, bool transparent = false)
+    public static Material Make(string name, Colour baseColour, bool transparent = false, bool doubleSided = false)
     {
-        var material = new Material(name) { Transparent = transparent };
+        var material = new Material(name) { Transparent = transparent, DoubleSided = doubleSided };
         material.SetColour(Material.BaseColour, baseColour);
         material.SetColour(Material.ShadowColour, ShadowTone);
         material.SetColour(Material.HighlightColour, HighlightTone);

@@ -5,6 +5,7 @@ using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Swarm;
+using Swimmers.Game.Effects;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Runner;
 
@@ -80,11 +81,17 @@ internal static class EndRoadBuilder
     {
         var palace = RoadPieces.Child(root, "Palace", PointAlong(PalaceAt));
         RoadPieces.Draw(palace, FinaleModels.Palace(laneHalfWidth), art.Palace);
+        PalaceBanners.Hang(palace, art.Banner, laneHalfWidth);
         var door = RoadPieces.Child(palace, "Door", Vector3.Zero);
         RoadPieces.Trigger(door, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, 1f, 0));
         door.AddBehaviour<Rnx_PalaceTrigger>();
         // The moment the winner is chosen: the swarm all but stops, then speeds back up as the camera closes in.
         door.AddBehaviour(new SlowDownTrigger { objtag = MemberTemplate.MemberTag });
+        // And a shower of confetti from under the lintel as the swarm pours through. Its own trigger, because the
+        // doorway switches its volume off at the first swimmer.
+        var confetti = RoadPieces.Child(palace, "Confetti", new Vector3(0, 3.8f, -0.6f));
+        RoadPieces.Trigger(confetti, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, -2.8f, 0.6f));
+        confetti.AddBehaviour(new PlayParticleOnTrigger { objectTag = MemberTemplate.MemberTag, ps = SwarmEffects.Burst(confetti, Palette.Gem, 60, 5f, 0.16f) });
     }
 
     /// <summary>The egg across the lane, with its fertilize pulse and its burst.</summary>
