@@ -51,6 +51,7 @@ internal static class LevelScene
         foreach (var gem in level.Gems) GemBuilder.Build(scene, art, gem);
         foreach (var barrier in level.Barriers) BarrierBuilder.Build(scene, art, barrier, level.RoadHalfWidth);
         foreach (var ramp in level.Ramps) RampBuilder.Build(scene, ramp, level.RoadHalfWidth);
+        RoadsideDecor.Build(scene, art, level.RoadLength, level.RoadHalfWidth);
         EndRoadBuilder.Build(scene, art, endRoadStart, level.RoadHalfWidth, level.LaneHalfWidth);
         // Past a ramp's crest the road runs higher: everything on it stands at the road's height there.
         for (int i = firstOnRoad; i < scene.Roots.Count; i++)

@@ -12,6 +12,9 @@ public sealed class SharedArt
     public Mesh SwimmerTail { get; } = SwimmerModel.Tail();
     public Mesh GemMesh { get; } = HazardModels.Gem();
     public Mesh EggMesh { get; } = FinaleModels.Egg(1.4f);
+    public Mesh DecorBubbles { get; } = DecorModels.Bubbles();
+    public Mesh DecorCell { get; } = DecorModels.Cell();
+    public Mesh DecorFrond { get; } = DecorModels.Frond();
 
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
