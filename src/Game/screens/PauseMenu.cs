@@ -20,6 +20,9 @@ public sealed class PauseMenu : Behaviour
 
     public bool IsPaused => panel.ActiveSelf;
 
+    /// <summary>A window that opens without the focus (another window kept it) is not a focus lost.</summary>
+    protected override void OnStart() => wasFocused = Input.WindowFocused;
+
     protected override void OnFrame()
     {
         bool focused = Input.WindowFocused;

@@ -63,6 +63,23 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void A_level_that_starts_without_the_focus_is_not_paused_until_it_has_had_the_focus_and_lost_it()
+    {
+        var play = new LevelPlay([LevelPlay.Level(Road)], firstScene: 0);
+        var game = play.Game;
+        game.Runtime.Input.WindowFocused = false;
+        Assert.True(game.Host.RunUntil(() => game.Runtime.ActiveScene.BuildIndex == 1, 600));
+        game.Host.Run(10);
+        Assert.False(Menu(play).IsPaused);
+
+        game.Runtime.Input.WindowFocused = true;
+        game.Host.Step();
+        game.Runtime.Input.WindowFocused = false;
+        game.Host.Step();
+        Assert.True(Menu(play).IsPaused);
+    }
+
+    [Fact]
     public void Resume_restart_and_quit_do_what_they_say()
     {
         var play = Running();
