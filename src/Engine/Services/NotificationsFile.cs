@@ -14,7 +14,7 @@ public sealed class NotificationsFile
     public const string FileName = "notifications.json";
 
     /// <summary>A real file holds a channel and a reminder or two; anything past this is not read at all.</summary>
-    public const long MaxBytes = 1 << 18;
+    public const int MaxBytes = 1 << 18;
 
     /// <summary>More than any game keeps; a file listing more is not a notifications file.</summary>
     public const int MaxEntries = 256;
@@ -43,21 +43,22 @@ public sealed class NotificationsFile
     /// <summary>The file's data; empty data when there is none or it cannot be used.</summary>
     public NotificationsData Read()
     {
-        byte[] bytes;
+        AtomicFile.RemoveLeftover(Path);
+        FileRead file;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return new NotificationsData();
-            if (info.Length > MaxBytes) return SetAside($"it is {info.Length} bytes long, far more than a notifications file");
-            bytes = File.ReadAllBytes(Path);
+            file = BoundedFile.Read(Path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Unreadable is not broken: keep the file as it is and write nothing over it this run.
             _writable = false;
             _log.Warning($"Notifications file '{Path}' could not be read ({e.Message}); no reminder is kept this run.");
             return new NotificationsData();
         }
-        var data = Parse(bytes, out string? problem);
+        if (!file.Found) return new NotificationsData();
+        if (file.Refusal != null) return SetAside(file.Refusal);
+        var data = Parse(file.Bytes, out string? problem);
         return data ?? SetAside(problem!);
     }
 

@@ -48,15 +48,18 @@ public sealed class PlaygroundCatalogue
     public SceneList CreateSceneList(PlaygroundKit kit)
     {
         var list = new SceneList();
-        foreach (var entry in _scenes)
-        {
-            var playground = entry;
-            list.Add(playground.Name, scene =>
-            {
-                PlaygroundStage.Build(scene, playground.Instructions);
-                playground.Build(scene, kit);
-            });
-        }
+        for (int i = 0; i < _scenes.Count; i++) list.Add(_scenes[i].Name, BuilderFor(i, kit));
         return list;
+    }
+
+    /// <summary>The builder of scene <paramref name="index"/> on its stage: the instructions first, then the scene's own objects.</summary>
+    public SceneBuilder BuilderFor(int index, PlaygroundKit kit)
+    {
+        var playground = _scenes[index];
+        return scene =>
+        {
+            PlaygroundStage.Build(scene, playground.Instructions);
+            playground.Build(scene, kit);
+        };
     }
 }
