@@ -22,7 +22,8 @@ internal sealed class CameraPlayground : PlaygroundScene
         eye.Transform.LocalPosition = new Vector3(0f, 9f, -12f);
         eye.Transform.LookAt(Vector3.Zero);
         eye.AddBehaviour(new Engine.Rendering.Camera { Background = kit.Sky });
-        var rig = rigObject.AddBehaviour<CameraControllerRig>();
+        // The rig's size is in world units but drives a field of view in degrees; a wider margin keeps the far ball in the picture.
+        var rig = rigObject.AddBehaviour(new CameraControllerRig { screenEdgeBuffer = 10f });
 
         var slider = kit.Shape(scene, "Slider", kit.Ball, kit.Coral, new Vector3(0f, 0.5f, 3f), Vector3.One);
         slider.AddBehaviour(new PingPongSlider { travel = 3f, speed = 2.5f });
@@ -31,7 +32,7 @@ internal sealed class CameraPlayground : PlaygroundScene
         var orbiter = kit.Shape(scene, "Orbiter", kit.Ball, kit.Teal, new Vector3(-4.5f, 0.5f, -1f), Vector3.One);
         orbiter.AddBehaviour(new RotateAroundPoint { point = pivot.Transform, turnRate = 1.5f });
         var dragged = kit.Shape(scene, "Dragged", kit.Ball, kit.Gold, new Vector3(2f, 0.5f, -2f), Vector3.One);
-        dragged.AddBehaviour(new GrabObjectToMove { clampXPos = true, clampXMin = -30f, clampXMax = 30f, clampZPos = true, clampZMin = -20f, clampZMax = 20f });
+        dragged.AddBehaviour(new GrabObjectToMove { clampXPos = true, clampXMin = -6f, clampXMax = 6f, clampZPos = true, clampZMin = -4f, clampZMax = 6f });
         rig.targets.Add(slider);
         rig.targets.Add(orbiter);
         rig.targets.Add(dragged);

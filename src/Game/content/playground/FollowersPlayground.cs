@@ -22,14 +22,18 @@ internal sealed class FollowersPlayground : PlaygroundScene
     {
         kit.Camera(scene, new Vector3(0f, 3f, -10f), new Vector3(0f, 2f, 0f));
         kit.FloorAt(scene);
-        kit.Shape(scene, "Wall", kit.Cube, kit.Pale, new Vector3(0f, 3f, 4f), new Vector3(14f, 6f, 0.3f));
+        kit.Shape(scene, "Wall", kit.Cube, kit.Wall, new Vector3(0f, 3f, 4f), new Vector3(14f, 6f, 0.3f));
 
-        var ball = kit.Shape(scene, "Ball", kit.Ball, kit.Coral, new Vector3(0f, 1.5f, -2f), new Vector3(0.6f), solid: false);
+        var ball = kit.Shape(scene, "Ball", kit.Ball, kit.Coral, new Vector3(0f, 1.5f, -2f), new Vector3(0.3f), solid: false);
         ball.AddBehaviour<ObjectToMousePosition>();
 
-        var spark = kit.Shape(scene, "Spark", kit.Ball, kit.Gold, Vector3.Zero, new Vector3(0.25f), solid: false);
+        // The spark rides on the pin, so it shows where the pin has landed.
+        var pin = kit.Shape(scene, "Pin", kit.Ball, kit.Teal, new Vector3(0f, 1f, 0f), new Vector3(0.45f), solid: false);
+        var spark = new SceneObject("Spark");
+        spark.Transform.SetParent(pin.Transform, false);
+        spark.Transform.LocalScale = new Vector3(1.8f, 1.8f, 0.2f);
+        spark.AddBehaviour(new Engine.Rendering.MeshRenderer { Mesh = kit.Ball, SharedMaterial = kit.Gold });
         spark.SetActive(false);
-        var pin = kit.Shape(scene, "Pin", kit.Cube, kit.Teal, new Vector3(0f, 1f, 0f), new Vector3(0.15f, 0.15f, 0.6f), solid: false);
         pin.AddBehaviour(new ObjectToContact { vfx = spark });
 
         var overlay = kit.Overlay(scene);

@@ -28,6 +28,7 @@ public sealed class PlaygroundKit
     public Material Teal { get; } = ToonMaterials.Make("Teal", Colour.FromHex("#2EC4B6"));
     public Material Gold { get; } = ToonMaterials.Make("Gold", Colour.FromHex("#FFD166"));
     public Material Pale { get; } = ToonMaterials.Make("Pale", Colour.FromHex("#E0FBFC"));
+    public Material Wall { get; } = ToonMaterials.Make("Wall", Colour.FromHex("#B8C8D8"));
     public Material Fence { get; } = ToonMaterials.Unlit("Fence", Colour.FromHex("#E0FBFC").WithAlpha(0.35f), transparent: true);
 
     public Colour Sky { get; } = Colour.FromHex("#98C1D9");
