@@ -1,10 +1,9 @@
-using Swimmers.Engine.Physics;
-
 namespace Swimmers.Engine.Core;
 
 /// <summary>
 /// Calls game code so that its exception is logged and counted and the loop goes on, as engines do: behaviour
-/// callbacks, trigger entries, delayed calls and anything else a subsystem hands over.
+/// callbacks, delayed calls and anything else a subsystem hands over (the physics guards its trigger entries itself
+/// and reports here).
 /// </summary>
 internal sealed class CallbackGuard(Log log)
 {
@@ -29,18 +28,6 @@ internal sealed class CallbackGuard(Log log)
                 case BehaviourCallback.PointerReleased: b.OnPointerReleased(); break;
                 case BehaviourCallback.Destroyed: b.OnDestroyed(); break;
             }
-        }
-        catch (Exception e)
-        {
-            Report(e, b);
-        }
-    }
-
-    public void InvokeTriggerEntered(Behaviour b, Volume other)
-    {
-        try
-        {
-            b.OnTriggerEntered(other);
         }
         catch (Exception e)
         {

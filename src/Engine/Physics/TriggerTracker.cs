@@ -68,7 +68,16 @@ internal sealed class TriggerTracker
         for (int i = 0; i < behaviours.Count && entry.StillTakesPart; i++)
         {
             var b = behaviours[i];
-            if (b.IsCreated && !b.IsDestroyed) runtime.Guard.InvokeTriggerEntered(b, other);
+            if (!b.IsCreated || b.IsDestroyed) continue;
+            // Game code: its exception is counted like any behaviour's, and the other behaviours still hear the entry.
+            try
+            {
+                b.OnTriggerEntered(other);
+            }
+            catch (Exception e)
+            {
+                runtime.Guard.Report(e, b);
+            }
         }
     }
 }
