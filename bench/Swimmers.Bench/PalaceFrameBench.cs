@@ -12,7 +12,9 @@ namespace Swimmers.Bench;
 /// <summary>
 /// One whole headless frame (1/60 s, logic and physics) of level 1, whose end road holds the palace with its two
 /// cloth banners, with 50 swimmers running and every road trigger off so the swarm keeps its size; with the
-/// banners simulated and with them switched off, to show their share.
+/// banners simulated and with them switched off, to show their share; at the normal physics step, at the
+/// palace's slow motion step (0.25 × 0.02 s) and at the default slow motion's (0.05 × 0.02 s), which the step
+/// keeps after the time scale has recovered, until the next scene.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -25,6 +27,9 @@ public class PalaceFrameBench
 
     [Params(true, false)]
     public bool Banners { get; set; }
+
+    [Params(0.02f, 0.005f, 0.001f)]
+    public float FixedStep { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -51,6 +56,7 @@ public class PalaceFrameBench
         player.AddSperms(Rnx_Player.MathOp.add, Members - player.spermCount);
         host.RunUntil(() => player.activeSperms.Count == Members, 600);
         host.Run(120);
+        _runtime.Time.FixedDeltaTime = FixedStep;
     }
 
     [Benchmark]
