@@ -7,15 +7,15 @@ namespace Swimmers.Game.Feedback;
 
 /// <summary>
 /// What the player hears and feels at each moment of play, through the scene's audio and haptics managers. One-off
-/// moments play on the effects channel; the streams of members joining and being lost (and, once the level is
-/// over, its fanfare) play on the gameplay channel, paced so that fifty at once make a patter, not a roar. Loudness is budgeted so that the two
+/// moments play on the effects channel; taps, the streams of members joining and being lost (and, once the
+/// level is over, its fanfare) play on the gameplay channel, paced so that fifty at once make a patter, not a roar. Loudness is budgeted so that the two
 /// channels together never clip. The managers' switches decide whether anything is heard or felt.
 /// </summary>
 public sealed class FeedbackCues : Behaviour
 {
     // The effects channel stays at or below 0.6 and the gameplay channel at or below 0.35: clips peak at 0.9,
     // so the two together stay under full scale.
-    private const float TapVolume = 0.45f;
+    private const float TapVolume = 0.3f;
     private const float GateVolume = 0.55f;
     private const float MomentVolume = 0.6f;
     private const float PushVolume = 0.4f;
@@ -51,10 +51,13 @@ public sealed class FeedbackCues : Behaviour
 
     private double Now => Time.RealTime;
 
-    /// <summary>A tap on the start screen or any button.</summary>
+    /// <summary>
+    /// A tap on the start screen or any button. On the gameplay channel, so that what the button sets off (a
+    /// purchase's till, a panel's sound) on the effects channel is not cut off by its own tap.
+    /// </summary>
     public void Tap()
     {
-        audio.PlayEffect(audio.tapClip!, TapVolume);
+        audio.PlayGameplay(audio.tapClip!, TapVolume, 1f, false);
         haptics.ButtonPress();
     }
 

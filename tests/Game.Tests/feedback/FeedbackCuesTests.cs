@@ -25,7 +25,7 @@ public sealed class FeedbackCuesTests : IDisposable
     private static string[] Clips(NullAudioDevice device) => device.Played.Select(p => p.Clip).ToArray();
 
     [Fact]
-    public void Buying_a_skin_taps_rings_the_till_and_stamps_and_opening_the_shop_taps()
+    public void Opening_the_shop_taps_and_buying_a_skin_taps_rings_the_till_and_stamps()
     {
         var shop = new ShopScene(_folder, money: 1000);
         var device = new NullAudioDevice { KeepsRecord = true };
@@ -37,8 +37,9 @@ public sealed class FeedbackCuesTests : IDisposable
         Assert.Equal(new[] { "tap" }, Clips(device));
         shop.Press(1);
 
-        // The skin buttons are made when the shop opens; a purchase answers with the till instead of a tap.
-        Assert.Equal(new[] { "tap", "sold" }, Clips(device));
+        Assert.Equal(new[] { "tap", "sold", "tap" }, Clips(device));
+        // The till rings on: the tap has a channel of its own.
+        Assert.True(device.Played[^1].Loudness > device.Played[^1].Volume, "the till still plays under the tap");
         // A session of play keeps no record of the actuator: what it feels now is the stamp's pattern.
         Assert.True(haptics.PatternPlaying);
     }

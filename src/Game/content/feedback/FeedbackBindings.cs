@@ -21,7 +21,12 @@ internal static class FeedbackBindings
 
         foreach (var button in All<ScreenButton>(scene)) button.OnClick.Add(cues.Tap);
         foreach (var player in All<Rnx_Player>(scene)) player.onMoment += cues.OnMoment;
-        foreach (var shop in All<ShopManager>(scene)) shop.onBought.Add(cues.Purchased);
+        foreach (var shop in All<ShopManager>(scene))
+        {
+            shop.onBought.Add(cues.Purchased);
+            // The skin buttons are made from their template each time the shop opens: they tap as they are made.
+            if (shop.skinHolderTemplate is { } holder) shop.skinHolderTemplate = Tapping(holder, cues.Tap);
+        }
         foreach (var ui in All<UIController>(scene))
         {
             OnShown(ui.gameOverPanel, cues.GameOver);
@@ -33,6 +38,15 @@ internal static class FeedbackBindings
         foreach (var confetti in All<ConfettiBurst>(scene)) confetti.onBurst.Add(cues.ConfettiPopped);
         foreach (var reactions in All<PlayReactions>(scene)) reactions.onCheer.Add(cues.Cheer);
     }
+
+    private static ObjectTemplate Tapping(ObjectTemplate template, Action tap) => new(template.Name, () =>
+    {
+        var made = template.Build();
+        var buttons = new List<ScreenButton>();
+        made.GetBehavioursInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons) button.OnClick.Add(tap);
+        return made;
+    });
 
     private static void OnShown(SceneObject? panel, Action cue)
     {
