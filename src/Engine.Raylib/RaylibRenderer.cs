@@ -49,6 +49,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var camera = runtime.MainCamera;
         RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
         if (camera == null || !camera.IsActiveAndEnabled) return;
+        DrawSky(camera, runtime.RenderWorld.Fog);
 
         EnsureLoaded();
         runtime.RenderWorld.Collect(camera, _draws);
@@ -89,6 +90,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>
+    /// With fog, the sky fades from the camera's background at the top of the view into the fog's colour at the
+    /// horizon, and the fog's colour fills what lies below it, as distance would paint them.
+    /// </summary>
+    private static void DrawSky(Camera camera, SceneFog fog)
+    {
+        if (!fog.Enabled) return;
+        var eye = camera.Transform.Position;
+        var ahead = camera.Transform.Forward with { Y = 0f };
+        if (ahead.LengthSquared() < 1e-6f) return;
+        var horizon = camera.WorldToScreenPoint(eye + System.Numerics.Vector3.Normalize(ahead) * camera.FarClip * 0.9f);
+        if (horizon.Z <= 0f) return;
+        int width = camera.PixelWidth, height = camera.PixelHeight;
+        // Raylib counts rows from the top; the camera counts them from the bottom.
+        int line = Math.Clamp((int)MathF.Round(height - horizon.Y), 0, height);
+        var sky = RaylibColours.ToRaylib(camera.Background);
+        var mist = RaylibColours.ToRaylib(fog.Colour);
+        if (line > 0) RL.DrawRectangleGradientV(0, 0, width, line, sky, mist);
+        if (line < height) RL.DrawRectangle(0, line, width, height - line, mist);
     }
 
     /// <summary>Frees the shader, meshes, textures and buffers on the GPU; the window must still be open.</summary>

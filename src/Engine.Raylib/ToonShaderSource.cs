@@ -8,8 +8,8 @@ namespace Swimmers.Engine.Raylib;
 /// texture read, one step and two blends.
 /// The sphere variant draws a camera-facing quad as the ball it shows: corners outside the circle are cut
 /// away and each pixel is lit with the sphere's normal there, which costs two triangles where a round mesh
-/// costs dozens. Materials without a texture use the variants that read none: a texture read is the dearest
-/// part of a software rasteriser's pixel.
+/// costs dozens; a dark rim round each ball tells overlapping balls apart. Materials without a texture use
+/// the variants that read none: a texture read is the dearest part of a software rasteriser's pixel.
 /// </summary>
 internal static class ToonShaderSource
 {
@@ -115,6 +115,10 @@ internal static class ToonShaderSource
             vec4 albedo = fragAlbedo;
         #endif
             vec3 tone = mix(shadowTone, highlightTone, smoothstep(rampEdges.x, rampEdges.y, facing));
+        #ifdef SPHERE
+            // A dark rim, so that balls packed together read one by one.
+            if (across > 0.68) tone *= 0.45;
+        #endif
             // Per pixel: big faces span the whole fog range, so per-vertex fog would be wrong between their corners.
             float visibility = clamp(fogRamp.y - fragDepth * fogRamp.x, 0.0, 1.0);
             finalColor = vec4(mix(fogColour, albedo.rgb * tone, visibility), albedo.a);

@@ -176,6 +176,7 @@ public sealed class WindowHost
             long now = Stopwatch.GetTimestamp();
             _frameTimes.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
+            if (Options.StopWhen?.Invoke() == true) break;
         }
         return frames;
     }

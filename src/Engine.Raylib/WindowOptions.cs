@@ -41,6 +41,9 @@ public sealed record WindowOptions
     /// <summary>Where input comes from; none reads the mouse, touch and keyboard of the window.</summary>
     public IInputSource? Input { get; init; }
 
+    /// <summary>Asked after every frame; the window closes once it answers true.</summary>
+    public Func<bool>? StopWhen { get; init; }
+
     /// <summary>Passes drawn after the 3D scene, in order (screen widgets, overlays).</summary>
     public IRenderer[] ExtraPasses { get; init; } = Array.Empty<IRenderer>();
 }

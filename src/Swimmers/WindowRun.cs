@@ -24,13 +24,15 @@ internal static class WindowRun
         // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
         // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
         IInputSource input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : new SteeringKeys(new RaylibInput());
-        return Run(session.Runtime, options, input, fixedFrames: options.Bot);
+        Func<bool>? levelsDone = options.Levels is int wanted ? () => session.Tally.Played >= wanted : null;
+        return Run(session.Runtime, options, input, fixedFrames: options.Bot, levelsDone);
     }
 
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>
-    public static int Run(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames)
+    /// <param name="stopWhen">Ends the run once it answers true (after the levels asked for).</param>
+    public static int Run(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames, Func<bool>? stopWhen = null)
     {
-        var host = CreateHost(runtime, options, input, fixedFrames);
+        var host = CreateHost(runtime, options, input, fixedFrames, o => o with { StopWhen = stopWhen });
         // A termination request closes the window the way its close button does, after the settle frames,
         // so the game saves and the screenshot (if any) shows what was sent before it.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>

@@ -14,6 +14,9 @@ internal sealed class TextPainter
     /// <summary>Texts smaller than this many pixels would be unreadable smudges; they are skipped.</summary>
     private const float SmallestSize = 2f;
 
+    /// <summary>Copies of a glyph round it that make its outline.</summary>
+    private const int RingSteps = 8;
+
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout = new();
     private readonly TextRun[] _singleRun = new TextRun[1];
@@ -40,7 +43,7 @@ internal sealed class TextPainter
             _layout.Layout(plain, text.Runs, style, rect, _fonts);
             cached.Store(plain, text.Runs, style, rect, _layout.Glyphs);
         }
-        Emit(cached.Glyphs);
+        Emit(cached.Glyphs, text.OutlineWidth * pixelsPerUnit, text.OutlineColour);
     }
 
     /// <summary>A world label at its projected point (pixels from the bottom-left corner) with its line height in pixels.</summary>
@@ -48,7 +51,7 @@ internal sealed class TextPainter
     {
         float pixelsPerUnit = label.FontSize > 0f ? pixelSize / label.FontSize : 0f;
         var style = new TextStyle(pixelSize, pixelsPerUnit, label.DrawColour, label.Alignment);
-        Draw(label.PlainText, label.Runs, style, new PixelRect(screenPoint.X, windowHeight - screenPoint.Y, 0f, 0f));
+        Draw(label.PlainText, label.Runs, style, new PixelRect(screenPoint.X, windowHeight - screenPoint.Y, 0f, 0f), label.OutlineWidth * pixelsPerUnit, label.OutlineColour);
     }
 
     public void DrawOverlayLabel(in OverlayCommand command, ReadOnlySpan<char> text)
@@ -58,17 +61,34 @@ internal sealed class TextPainter
         Draw(text, _singleRun, style, command.Rect);
     }
 
-    private void Draw(ReadOnlySpan<char> text, ReadOnlySpan<TextRun> runs, in TextStyle style, PixelRect rect)
+    private void Draw(ReadOnlySpan<char> text, ReadOnlySpan<TextRun> runs, in TextStyle style, PixelRect rect, float outline = 0f, Colour outlineColour = default)
     {
         if (Invisible(text, style)) return;
         _layout.Layout(text, runs, style, rect, _fonts);
-        Emit(_layout.Glyphs);
+        Emit(_layout.Glyphs, outline, outlineColour);
     }
 
     private static bool Invisible(ReadOnlySpan<char> text, in TextStyle style) => text.Length == 0 || style.Size < SmallestSize || style.Colour.A <= 0f;
 
-    private void Emit(ReadOnlySpan<PlacedGlyph> glyphs)
+    /// <summary>The glyphs, over a ring of <paramref name="outline"/> pixels when it is at least half a pixel.</summary>
+    private void Emit(ReadOnlySpan<PlacedGlyph> glyphs, float outline, Colour outlineColour)
     {
+        // The ring first, under every glyph, so that neighbouring glyphs' rings never cover one another.
+        if (outline >= 0.5f)
+        {
+            foreach (ref readonly var glyph in glyphs)
+            {
+                if (glyph.Colour.A <= 0f || glyph.Size < SmallestSize) continue;
+                var ring = new Colour(outlineColour.R, outlineColour.G, outlineColour.B, outlineColour.A * glyph.Colour.A).ToRaylib();
+                var atlas = _fonts.AtlasFor(glyph.Bold, glyph.Size, glyph.Codepoint);
+                for (int i = 0; i < RingSteps; i++)
+                {
+                    float angle = i * (MathF.Tau / RingSteps);
+                    var at = new Vector2(MathF.Round(glyph.X + MathF.Cos(angle) * outline), MathF.Round(glyph.Y + MathF.Sin(angle) * outline));
+                    atlas.Draw(glyph.Codepoint, at, glyph.Size, ring, _batch);
+                }
+            }
+        }
         foreach (ref readonly var glyph in glyphs)
         {
             if (glyph.Colour.A <= 0f || glyph.Size < SmallestSize) continue;

@@ -14,6 +14,7 @@ public abstract class TextWidget : ScreenGraphic
     private float _fontSize = 36f;
     private bool _bold;
     private bool _dirty;
+    private float _outlineWidth;
 
     public string Text
     {
@@ -46,6 +47,16 @@ public abstract class TextWidget : ScreenGraphic
     }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCentre;
+
+    /// <summary>Width of a ring drawn round every glyph, in reference pixels; 0 draws none.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
+    }
+
+    /// <summary>Colour of the ring round the glyphs, so a text reads over a background of its own colour.</summary>
+    public Mathematics.Colour OutlineColour { get; set; } = Mathematics.Colour.Black;
 
     /// <summary>Texts let presses through to what lies under them unless told otherwise.</summary>
     public override bool RaycastTarget { get; set; }

@@ -43,6 +43,7 @@ internal static class LevelScene
         var (slab, rims) = RoadModel.Along(level.RoadHalfWidth, RoadLine(profile));
         RoadPieces.Draw(road, slab, art.Road);
         RoadPieces.Draw(road, rims, art.Rim);
+        SceneryBuilder.Build(scene, art, level.RoadHalfWidth, profile, RoadStart, roadEnd);
         scene.ReportBuildProgress(0.4f);
 
         int firstOnRoad = scene.Roots.Count;

@@ -6,31 +6,32 @@ namespace Swimmers.Game.Content.Art;
 
 /// <summary>
 /// The looks the levels cycle through, five levels to a look, and the bonus levels' own. Every road stays dark
-/// enough for the white swarm and far enough from its hazards in lightness to read at speed. Shadow colours are
-/// tints the toon shader multiplies with, so they sit well under full.
+/// enough for the white swarm and far enough from its hazards in lightness to read at speed; the stalks of the
+/// cilia and the scenery stand apart from the road; the sky deepens above a paler haze at the horizon. Shadow
+/// colours are tints the toon shader multiplies with, so they sit well under full.
 /// </summary>
 public static class ColourPresets
 {
     /// <summary>The rotation, in the order the game advances through it. Fresh copies, so a scene may change its own.</summary>
     public static Rnx_EnvColors[] Rotation() =>
     [
-        // Blush: the warm pink channel under a pale sky.
-        Preset(road: "#F28DAA", capMain: "#FFB3CC", capShadow: "#8A5C9E", fog: "#BFE4F7", sky: "#9FD8F5", rubber: "#FF8A3D", obs: "#6A2FD0", obsShadow: "#7A75A0"),
-        // Lagoon: cool teal water, crimson hazards.
-        Preset(road: "#3D8A9C", capMain: "#B8F5EA", capShadow: "#4D7A99", fog: "#A8ECE4", sky: "#7FDCD3", rubber: "#FF9F1C", obs: "#8B0A2A", obsShadow: "#80668C"),
-        // Dusk: a violet road under a peach evening.
-        Preset(road: "#7B5EA7", capMain: "#FFD0B5", capShadow: "#8A5A80", fog: "#F7B58C", sky: "#F59E7A", rubber: "#2EC4B6", obs: "#23213D", obsShadow: "#6B6080"),
-        // Night: slate road in a dark blue deep, hazards glowing amber.
-        Preset(road: "#3A506B", capMain: "#9FEBE8", capShadow: "#405A80", fog: "#22305A", sky: "#1C2541", rubber: "#F25F5C", obs: "#FFB347", obsShadow: "#8A6A70"),
-        // Dune: warm ochre under a sandy haze, blue hazards.
-        Preset(road: "#C08048", capMain: "#FFE6B8", capShadow: "#9A7060", fog: "#FFE9C4", sky: "#FFD9A0", rubber: "#E63E6D", obs: "#1F3F99", obsShadow: "#5A6090"),
-        // Orchid: deep lilac road in a lavender mist, orange hazards.
-        Preset(road: "#5E548E", capMain: "#EBC8FF", capShadow: "#6A5A90", fog: "#D9C8FF", sky: "#C8B6FF", rubber: "#4CC9F0", obs: "#FF7B3A", obsShadow: "#907070"),
+        // Blush: the warm pink channel under a clear blue sky, cream stalks, violet hazards.
+        Preset(road: "#F28DAA", capMain: "#FFF2D2", capShadow: "#B04A7E", fog: "#FCE1EC", sky: "#6FC0EE", rubber: "#FF8A3D", obs: "#6A2FD0", obsShadow: "#7A75A0"),
+        // Lagoon: cool teal water, coral stalks, crimson hazards.
+        Preset(road: "#3D8A9C", capMain: "#FFB38A", capShadow: "#9A5060", fog: "#C4F2EA", sky: "#2FA8C0", rubber: "#FFD23F", obs: "#8B0A2A", obsShadow: "#80668C"),
+        // Dusk: a violet road under a rose evening, peach stalks, ink hazards.
+        Preset(road: "#7B5EA7", capMain: "#FFD0B5", capShadow: "#8A5A80", fog: "#FFC9A3", sky: "#D9607E", rubber: "#2EC4B6", obs: "#23213D", obsShadow: "#6B6080"),
+        // Night: slate road in a dark blue deep, pale glowing stalks, hazards glowing amber.
+        Preset(road: "#3A506B", capMain: "#9FEBE8", capShadow: "#405A80", fog: "#2E4474", sky: "#0B1228", rubber: "#F25F5C", obs: "#FFB347", obsShadow: "#8A6A70"),
+        // Dune: warm ochre under a sandy haze, green stalks, blue hazards.
+        Preset(road: "#C08048", capMain: "#5FC2A4", capShadow: "#3A6A70", fog: "#FFEBC8", sky: "#EFAE62", rubber: "#E63E6D", obs: "#1F3F99", obsShadow: "#5A6090"),
+        // Orchid: deep lilac road in a lavender mist, pale stalks, orange hazards.
+        Preset(road: "#5E548E", capMain: "#EBC8FF", capShadow: "#6A5A90", fog: "#E4D8FF", sky: "#8E7AE0", rubber: "#4CC9F0", obs: "#FF7B3A", obsShadow: "#907070"),
     ];
 
     /// <summary>The bonus levels' look: a hot pink road under a candy sky, a treat apart from the rotation.</summary>
     public static Rnx_EnvColors Bonus() =>
-        Preset(road: "#FF5DA2", capMain: "#FFE89A", capShadow: "#9A5A8A", fog: "#FFD1E8", sky: "#FFE3F1", rubber: "#7CFF6B", obs: "#3A0CA3", obsShadow: "#506090");
+        Preset(road: "#FF5DA2", capMain: "#FFE89A", capShadow: "#9A5A8A", fog: "#FFE4F2", sky: "#FF9FD0", rubber: "#7CFF6B", obs: "#3A0CA3", obsShadow: "#506090");
 
     /// <summary>The preset with the colours a level file sets over it; the ones it leaves empty stay.</summary>
     public static Rnx_EnvColors WithOverrides(Rnx_EnvColors preset, LevelColours colours) => preset with

@@ -15,6 +15,8 @@ public sealed class SharedArt
     public Mesh DecorBubbles { get; } = DecorModels.Bubbles();
     public Mesh DecorCell { get; } = DecorModels.Cell();
     public Mesh DecorFrond { get; } = DecorModels.Frond();
+    /// <summary>A stalk of the scenery, one metre tall before its scale, standing on its foot.</summary>
+    public Mesh StalkMesh { get; } = new MeshBuilder().Add(Primitives.Capsule(0.22f, 1f, 6), Colour.White, new System.Numerics.Vector3(0f, 0.5f, 0f)).Build("Stalk");
 
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);

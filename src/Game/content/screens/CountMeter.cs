@@ -27,6 +27,9 @@ internal static class CountMeter
 
         ui.countMeter = meter.GetBehaviour<ScreenRect>();
         ui.countFill = fillImage;
+        // The number wears the fill's colour; a dark ring keeps it readable where the fill runs under it.
         ui.countText = Label(Fill(meter.Transform, "Count"), "0", 56f, Palette.Text);
+        ui.countText.OutlineWidth = 5f;
+        ui.countText.OutlineColour = Palette.Ink;
     }
 }

@@ -16,7 +16,8 @@ internal static class GuideButton
 
     public static void Build(Transform canvas, UIController ui)
     {
-        var guide = Node(canvas, "GuideButton", Bottom, new Vector2(0f, 560f), new Vector2(760f, 150f), active: false);
+        // Low on the screen, under the swarm, so it never hides the road ahead or the swarm while it is read.
+        var guide = Node(canvas, "GuideButton", Bottom, new Vector2(0f, 150f), new Vector2(760f, 130f), active: false);
         Pill(guide, Palette.Panel, catchesPresses: false);
         Text(Fill(guide.Transform, CaptionName), "← Drag to steer →", Palette.BodySize, Palette.Text);
         var animation = ScreenClips.PlayOnShow(guide, ScreenClips.GuideShowState, ScreenClips.GuideShow);

@@ -20,6 +20,8 @@ internal static class Palette
     public static readonly Colour Off = Colour.FromHex("#5A6480");
     public static readonly Colour DarkStar = Colour.FromHex("#FFD166").WithAlpha(0.28f);
     public static readonly Colour Invisible = Colour.Clear;
+    /// <summary>The ring round a text that must read over a fill of its own colour.</summary>
+    public static readonly Colour Ink = Colour.FromHex("#0E1630");
 
     public const float TitleSize = 110f;
     public const float HeadingSize = 92f;

@@ -6,6 +6,7 @@ using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Road;
+using Swimmers.Game.Effects;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Runner;
 
@@ -20,8 +21,10 @@ internal static class SwarmRigBuilder
     /// <summary>Forward speed in metres a second before any tier speed-up.</summary>
     public const float RunSpeed = 10f;
 
-    private static readonly Vector3 CameraOffset = new(0f, 9.5f, -10f);
-    private const float CameraPitch = 40f;
+    // High and far enough back that the whole road fits across the view at the swarm's depth and more than
+    // five seconds of road lie ahead below the horizon, with the swarm in the lower quarter of the screen.
+    private static readonly Vector3 CameraOffset = new(0f, 11f, -16f);
+    private const float CameraPitch = 18f;
     private const float LookAhead = 8f;
     private static readonly float LookAtScale = Depth(Vector3.Zero) / Depth(new Vector3(0, 0, LookAhead));
 
@@ -46,6 +49,8 @@ internal static class SwarmRigBuilder
         var labelObject = RoadPieces.Child(holder, "SwarmLabel");
         labelObject.Transform.LocalPosition = new Vector3(0, 0.05f, -1.6f);
         var countText = labelObject.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.5f, Bold = true, Colour = new Colour(1f, 1f, 1f, 0.85f), Text = "0" });
+        // Only where a running swarm is: not under the start screen, nor over the egg or a lost level.
+        labelObject.AddBehaviour(new ShownWith { source = options.CountHolder, graphic = countText });
 
         var lookAt = RoadPieces.Child(swarm, "LookAtPoint");
         lookAt.Transform.LocalPosition = new Vector3(0, 0, LookAhead);
