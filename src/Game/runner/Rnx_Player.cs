@@ -40,7 +40,7 @@ public sealed class Rnx_Player : Behaviour
 
     // The swarm's radius grows as the square root of its count, so every swimmer keeps about the same room
     // (a fifth of a metre apart) at 30 as at 500; a single member sits within 0.2 of the centre.
-    private const float SpreadPerRootMember = 0.11f;
+    private const float SpreadPerRootMember = 0.12f;
     private const float SmallestSpread = 0.2f;
 
     // The count meter hangs this far over the swarm and closes on the count within about this time.

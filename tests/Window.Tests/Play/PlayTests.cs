@@ -27,13 +27,16 @@ public sealed class PlayTests : IDisposable
     {
         var image = Run("road", 90, "--scene", "1");
 
-        // The sky beside the far road, the road under the swarm, and the white swimmers on it.
-        Pixels.Near(Palette.Sky, image.GetPixel(20, 200), 40, "sky");
+        // The first look's sky at the top, fading into the haze toward the horizon; the road under the swarm,
+        // and the white swimmers on it.
+        var look = ColourPresets.Rotation()[0];
+        Pixels.Near(look.skyColor, image.GetPixel(20, 4), 40, "sky");
+        Pixels.Far(look.skyColor, image.GetPixel(20, 200), 40, "the haze toward the horizon");
         var road = image.GetPixel(60, 900);
         Assert.True(road.R > 200 && road.G < 220 && road.B > 170, $"pink road under the camera, got {road}");
-        Assert.True(CountWhite(image, 200, 470, 340, 600) > 40, "white swimmers where the swarm stands");
-        // Far away the road fades toward the fog (the sky's colour): less red than near the camera.
-        var far = image.GetPixel(270, 60);
+        Assert.True(CountWhite(image, 200, 660, 340, 800) > 40, "white swimmers where the swarm stands");
+        // Far away the road fades toward the fog: less red or more blue than near the camera.
+        var far = image.GetPixel(270, 240);
         Assert.True(far.R < road.R || far.B > road.B, $"the far road is fogged: near {road}, far {far}");
     }
 
@@ -72,7 +75,7 @@ public sealed class PlayTests : IDisposable
         var image = Run("barrier", 860, "--bot", "--scene", "3");
         // The band runs across the upper road: a wide stretch of its warm colour on one row.
         int band = 0;
-        for (int y = 100; y < 260; y++)
+        for (int y = 300; y < 640; y++)
         {
             int run = 0;
             for (int x = 0; x < image.Width; x++)
@@ -89,7 +92,7 @@ public sealed class PlayTests : IDisposable
     public void The_winner_swims_alone_toward_the_egg_under_the_end_sky()
     {
         var image = Run("winner-at-egg", 2380, "--bot", "--scene", "1");
-        var sky = image.GetPixel(10, 140);
+        var sky = image.GetPixel(10, 4);
         Assert.True(sky.R < 120 && sky.B > sky.G, $"the end road's dark sky, got {sky}");
         var egg = image.GetPixel(270, 460);
         Assert.True(egg.R > 230 && egg.B > 200, $"the pale egg in the middle, got {egg}");

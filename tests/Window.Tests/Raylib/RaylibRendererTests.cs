@@ -102,8 +102,11 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
         // The sun's side faces the camera's upper left; the lower right turns away from it.
         Pixel(image, camera, centre + (-right + up) * Radius * 0.5f, out var p);
         Pixels.Near(lit, p, Tolerance, "the side towards the sun");
-        Pixel(image, camera, centre + (right - up) * Radius * 0.6f, out p);
+        Pixel(image, camera, centre + (right - up) * Radius * 0.5f, out p);
         Pixels.Near(shadowed, p, Tolerance, "the side away from the sun");
+        // A dark rim runs round the ball, so that balls packed together read one by one.
+        Pixel(image, camera, centre + (right - up) * Radius * 0.66f, out var rim);
+        Assert.True(rim.R + rim.G + rim.B < (p.R + p.G + p.B) * 0.7f, $"the rim {rim} is darker than the ball inside it {p}");
         // Inside the quad but outside the circle: cut away.
         Pixel(image, camera, centre + (right + up) * Radius * 0.85f, out p);
         Pixels.Near(Colour.Black, p, 2, "the quad's corner");

@@ -23,7 +23,7 @@ internal static class ScreenPoints
     public static readonly (float X, float Y) ShopButton = (390f, 300f);
     /// <summary>The shop list's second card (the first skin for sale), on its label.</summary>
     public static readonly (float X, float Y) SecondSkinCard = (540f, 1082f);
-    public static readonly (float X, float Y) Guide = (240f, 560f);
+    public static readonly (float X, float Y) Guide = (240f, 150f);
     public static readonly (float X, float Y) SoundRow = (540f, 1130f);
     public static readonly (float X, float Y) SoundSwitch = (730f, 1130f);
 

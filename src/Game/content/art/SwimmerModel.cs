@@ -7,7 +7,7 @@ namespace Swimmers.Game.Content.Art;
 /// <summary>The swimmer: a round head, and a tapering tail that only the full-body look shows.</summary>
 public static class SwimmerModel
 {
-    public const float HeadRadius = 0.12f;
+    public const float HeadRadius = 0.15f;
 
     /// <summary>
     /// The head: a ball drawn on a camera-facing quad, so that a swarm of 500 costs 1000 triangles and stays

@@ -20,7 +20,8 @@ internal static class BarrierBuilder
     private const float BandHeight = 1.1f;
     private const float BandThickness = 0.25f;
     private const float StretchDepth = 7.5f;
-    private static readonly Vector3 PlateAt = new(0, 3f, 0);
+    // High enough that the plate stays clear above the count meter while the swarm pushes into the band.
+    private static readonly Vector3 PlateAt = new(0, 4.5f, 0);
 
     public static void Build(Scene scene, SharedArt art, BarrierDefinition barrier, float roadHalfWidth)
     {

@@ -45,9 +45,10 @@ internal static class SwarmRigBuilder
         var anchor = anchorObject.AddBehaviour(new RigidBody { IsKinematic = true, UseGravity = false });
         var spermHolder = RoadPieces.Child(holder, "SpermHolder");
 
-        // The swarm's own label trails just behind it on the road; the count meter above it is the screen's.
+        // The swarm's own label trails just behind its last row on the road; the count meter above it is the screen's.
         var labelObject = RoadPieces.Child(holder, "SwarmLabel");
         labelObject.Transform.LocalPosition = new Vector3(0, 0.05f, -1.6f);
+        var labelPlace = labelObject.AddBehaviour(new BehindSwarm());
         var countText = labelObject.AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 0.5f, Bold = true, Colour = new Colour(1f, 1f, 1f, 0.85f), Text = "0" });
         // Only where a running swarm is: not under the start screen, nor over the egg or a lost level.
         labelObject.AddBehaviour(new ShownWith { source = options.CountHolder, graphic = countText });
@@ -102,6 +103,7 @@ internal static class SwarmRigBuilder
             gemFX = SwarmEffects.Burst(gemFxObject, Palette.Gem, 16, 3f, 0.09f),
             windFX = wind,
         });
+        labelPlace.player = player;
         return player;
     }
 
