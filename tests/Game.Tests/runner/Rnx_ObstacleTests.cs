@@ -1,3 +1,4 @@
+using Swimmers.Engine.Physics;
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Game.Runner;
@@ -12,7 +13,8 @@ public class Rnx_ObstacleTests
         // A thin post in the middle of the road: members within its half-width plus their radius touch it.
         var level = new SwarmScene(startUnits: 15f, road: s => Road.Hazard<Rnx_Obstacle>(s, "Post", new Vector3(0, 0, 3), new Vector3(0.3f, 1f, 0.5f)));
         level.StartPlay();
-        var inPath = level.Members.Where(m => MathF.Abs(m.Transform.LocalPosition.X) < 0.25f).ToList();
+        float reach = 0.15f + level.Members[0].GetBehaviour<SphereVolume>()!.Radius;
+        var inPath = level.Members.Where(m => MathF.Abs(m.Transform.LocalPosition.X) < reach).ToList();
 
         level.Frames(60);
 
