@@ -16,7 +16,8 @@ internal static class GameHierarchy
     /// <summary>The first level scene teaches steering: closing its start screen brings up the guide.</summary>
     private const int GuideSceneIndex = 1;
 
-    public static (GameManager Manager, GameController Controller) Build(Scene scene, GameContent content, bool withScreens)
+    /// <param name="paintSkins">Whether the shop paints the swimmers with the skin in use; see <see cref="ShopBuilder.Build"/>.</param>
+    public static (GameManager Manager, GameController Controller) Build(Scene scene, GameContent content, bool withScreens, bool paintSkins = true)
     {
         var root = scene.Create("GameManager");
         var manager = root.AddBehaviour<GameManager>();
@@ -38,7 +39,7 @@ internal static class GameHierarchy
             // The end scene opens on its own end screen, never on the start screen.
             bool startScreen = scene.Name != GameContent.EndSceneName;
             var ui = GameScreens.Build(root.Transform, controller, startScreen, guideOnStart: scene.BuildIndex == GuideSceneIndex);
-            ShopBuilder.Build(root.Transform, ui, content.Art);
+            ShopBuilder.Build(root.Transform, ui, content.Art, paintSkins);
         }
         return (manager, controller);
     }

@@ -1,5 +1,7 @@
+using Swimmers.Engine.Core;
 using Swimmers.Game.Content;
 using Swimmers.Game.Feedback;
+using Swimmers.Game.Shop;
 using Swimmers.Game.Tests.Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Content;
@@ -43,5 +45,17 @@ public class GameHierarchyTests
         Assert.NotSame(audio.effects, audio.gameplay);
         Assert.Same(play.Content.Sounds.Ripple, audio.rippleClip);
         if (sceneIndex != 0) Assert.Same(audio, play.Game.Ui.audioManager); // the start-up scene has no screens
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_paints_the_swimmers_unless_the_hierarchy_is_built_without_skin_paint(bool paintSkins)
+    {
+        var scene = new Scene("Level");
+        GameHierarchy.Build(scene, new GameContent(), withScreens: true, paintSkins);
+        var shop = scene.FindBehaviour<ShopManager>(includeInactive: true)!;
+        Assert.Equal(paintSkins, shop.onLoad != null);
+        Assert.Equal(paintSkins, shop.onEquip != null);
     }
 }

@@ -15,7 +15,6 @@ using Swimmers.Game.Movement;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;
-using Swimmers.Game.Shop;
 
 namespace Swimmers.Game.Tests.Runner;
 
@@ -85,11 +84,8 @@ internal sealed class SwarmScene
 
     private static void BuildLevel(Scene s, GameContent content, float startUnits, Action<Scene>? road, bool deathEffect)
     {
-        var (manager, _) = GameHierarchy.Build(s, content, withScreens: true);
         // The test swarm keeps its own colours: the shop would paint the equipped skin over them.
-        var shop = s.FindBehaviour<ShopManager>(includeInactive: true)!;
-        shop.onLoad = null;
-        shop.onEquip = null;
+        var (manager, _) = GameHierarchy.Build(s, content, withScreens: true, paintSkins: false);
         LevelScene.AddUpgrades(manager.SceneObject, new StartUnitsDefinition([startUnits], 0, [0f]));
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
