@@ -10,7 +10,8 @@ namespace Swimmers.Engine.Physics;
 /// <see cref="ClothConstraint.MaxDistance"/> (0 pins it there). The renderer draws the simulated copy instead, so
 /// the cloth needs no drawing of its own. Stepped at every physics step; a step allocates nothing. The tuning may be
 /// set at any time; the vertices are built from the renderer's mesh the first time they are used (which needs the
-/// renderer on the object), and put back on the skin each time the cloth is switched on.
+/// renderer on the object), and put back on the skin each time the cloth is switched on. The links' rest lengths
+/// are measured in the world when the vertices are built, so a cloth scaled afterwards keeps its old lengths.
 /// </summary>
 public sealed class Cloth : Behaviour
 {
