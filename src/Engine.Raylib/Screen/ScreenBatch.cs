@@ -9,7 +9,7 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// The screen pass's geometry for one frame: textured, coloured triangles in window pixels (top-left origin), in
 /// the order they were added, drawn in one call per run of one texture. The vertices live in one dynamic GPU
 /// buffer that is sent again only when they differ from the last frame's, so a screen that does not change is
-/// never re-uploaded. Quads may be clipped to a rectangle on the way in. Storage grows as needed and is reused.
+/// never re-uploaded. Quads may be clipped to a rectangle on the way in, and to a clipping widget's area. Storage grows as needed and is reused.
 /// </summary>
 internal sealed unsafe class ScreenBatch : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed unsafe class ScreenBatch : IDisposable
     private int _sentCount = -1;
     private int _runCount;
     private PixelRect? _clip;
+    private PixelRect? _area;
     private ScreenShader? _shader;
     private uint _vertexArray;
     private uint _vertexBuffer;
@@ -41,16 +42,24 @@ internal sealed unsafe class ScreenBatch : IDisposable
         _count = 0;
         _runCount = 0;
         _clip = null;
+        _area = null;
     }
 
     /// <summary>Clips the quads added from now on to <paramref name="clip"/>; null stops clipping.</summary>
     public void Clip(PixelRect? clip) => _clip = clip;
 
+    /// <summary>
+    /// Clips everything added from now on to <paramref name="area"/> as well (a clipping widget's rectangle), on
+    /// top of any <see cref="Clip"/>; null stops it. A triangle is kept whole unless it lies wholly outside.
+    /// </summary>
+    public void ClipArea(PixelRect? area) => _area = area;
+
     /// <summary>An upright rectangle showing the texture between (u0, v0) at its top-left and (u1, v1) at its bottom-right corner.</summary>
     public void Quad(uint texture, PixelRect rect, float u0, float v0, float u1, float v1, Color colour)
     {
         float x0 = rect.X, y0 = rect.Y, x1 = rect.XMax, y1 = rect.YMax;
-        if (_clip is { } clip)
+        var effective = _area is { } area ? (_clip is { } own ? own.Intersect(area) : area) : _clip;
+        if (effective is { } clip)
         {
             float cx0 = MathF.Max(x0, clip.X), cy0 = MathF.Max(y0, clip.Y);
             float cx1 = MathF.Min(x1, clip.XMax), cy1 = MathF.Min(y1, clip.YMax);
@@ -74,9 +83,10 @@ internal sealed unsafe class ScreenBatch : IDisposable
         _vertices[_count++] = topRight;
     }
 
-    /// <summary>One triangle with a texture coordinate at each corner; it is not clipped.</summary>
+    /// <summary>One triangle with a texture coordinate at each corner; it is not cut by <see cref="Clip"/>.</summary>
     public void Triangle(uint texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color colour)
     {
+        if (_area is { } area && Outside(area, a, b, c)) return;
         Reserve(texture, 3);
         _vertices[_count++] = new Vertex(a, uvA, colour);
         _vertices[_count++] = new Vertex(b, uvB, colour);
@@ -116,6 +126,10 @@ internal sealed unsafe class ScreenBatch : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private static bool Outside(in PixelRect area, Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Max(a.X, MathF.Max(b.X, c.X)) <= area.X || MathF.Min(a.X, MathF.Min(b.X, c.X)) >= area.XMax ||
+        MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) <= area.Y || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) >= area.YMax;
 
     public void Dispose()
     {

@@ -1,6 +1,4 @@
-using Raylib_cs;
 using Swimmers.Engine.Core;
-using static Raylib_cs.Raylib;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
@@ -44,6 +42,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         int height = runtime.Input.ScreenHeight;
         _windowHeight = height;
         _batch.Begin();
+        _clips.Clear();
         var screen = runtime.Screen;
 
         DrawWorldLabels(screen, runtime.MainCamera);
@@ -58,26 +57,13 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
         _clips.Push(clip);
-        Scissor(clip);
+        _batch.ClipArea(clip.FlipY(_windowHeight));
     }
 
     void IScreenVisitor.EndClip()
     {
         _clips.Pop();
-        if (_clips.Count > 0) Scissor(_clips.Peek());
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            EndScissorMode();
-        }
-    }
-
-    /// <summary>What is batched so far is drawn under the last clip; what follows, under this one.</summary>
-    private void Scissor(in PixelRect clip)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var top = clip.FlipY(_windowHeight);
-        BeginScissorMode((int)MathF.Floor(top.X), (int)MathF.Floor(top.Y), (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
+        _batch.ClipArea(_clips.Count > 0 ? _clips.Peek().FlipY(_windowHeight) : null);
     }
 
     void IScreenVisitor.Visit(SceneObject obj, in ScreenFrame frame)

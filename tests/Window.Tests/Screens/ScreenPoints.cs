@@ -23,6 +23,10 @@ internal static class ScreenPoints
     public static readonly (float X, float Y) ShopButton = (390f, 300f);
     /// <summary>The shop list's second card (the first skin for sale), on its label.</summary>
     public static readonly (float X, float Y) SecondSkinCard = (540f, 1082f);
+    /// <summary>Where the shop's third row would show its first swimmer's head if the list did not cut it off.</summary>
+    public static readonly (float X, float Y) HiddenSwimmer = (270f, 520f);
+    /// <summary>The head of the shop's second row's first swimmer, inside the list.</summary>
+    public static readonly (float X, float Y) SecondRowSwimmer = (270f, 886f);
     public static readonly (float X, float Y) Guide = (240f, 150f);
     public static readonly (float X, float Y) SoundRow = (540f, 1130f);
     public static readonly (float X, float Y) SoundSwitch = (730f, 1130f);

@@ -40,6 +40,28 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(PngImage.Load(shot).HasWhiteNear(SecondSkinCard, 60f), "the card's label");
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void The_shop_list_cuts_off_the_rows_below_it()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{"currentLevel":1,"progressedLevels":1,"currentMoney":99999,"LastScene":1}""");
+        string shot = TestOutput.Screenshot("shop-clipped-rows");
+        using (var game = GameProcess.StartInteractive(_dataDir, shot))
+        {
+            game.WaitForLevel();
+            Click(game, ShopButton);
+            Assert.Equal(0, game.Finish());
+        }
+
+        var image = PngImage.Load(shot);
+        // The third row's first swimmer (a red one) would stand here, below the list and above the close button.
+        var below = image.At(HiddenSwimmer);
+        Assert.True(IsNavy(below), $"the card's navy below the list, found {below}");
+        // The second row's first swimmer (a yellow one) stands inside the list and is drawn.
+        var inside = image.At(SecondRowSwimmer);
+        Assert.True(inside.R > 200 && inside.G > 170 && inside.B < 140, $"the yellow swimmer inside the list, found {inside}");
+    }
+
     private static void Click(GameProcess game, (float X, float Y) point)
     {
         var (x, y) = ClickAt(point);
