@@ -40,6 +40,24 @@ public class LevelSceneTests
         Assert.Equal(0, play.Game.Runtime.ErrorCount);
     }
 
+    [Fact]
+    public void The_pools_beside_a_bridge_flow_each_on_its_own_material_and_leave_the_shared_one_still()
+    {
+        var levels = LevelPlay.ShippedLevels();
+        int number = 1 + Array.FindIndex(levels.ToArray(), l => l.Obstacles.Any(o => o is Game.Content.LevelFiles.BridgeDefinition));
+        var play = new LevelPlay(levels, firstScene: number);
+        var scrollers = new List<Game.Movement.TextureOffsetter>();
+        play.Game.Runtime.ActiveScene.FindBehaviours(scrollers);
+        Assert.NotEmpty(scrollers);
+        var pool = scrollers[0].GetBehaviour<MeshRenderer>()!;
+        var before = pool.Material.MainTextureOffset;
+        play.Game.Host.Run(60);
+
+        Assert.NotEqual(before, pool.Material.MainTextureOffset);
+        Assert.NotSame(pool.Material, scrollers[1].GetBehaviour<MeshRenderer>()!.Material);
+        Assert.Equal(System.Numerics.Vector2.Zero, play.Content.Art.Pool.MainTextureOffset);
+    }
+
     private static int Count<T>(Scene scene) where T : class
     {
         var found = new List<T>();

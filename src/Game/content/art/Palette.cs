@@ -12,6 +12,8 @@ public static class Palette
     public static readonly Colour GateGrow = Colour.FromHex("#38D98A");
     public static readonly Colour GateShrink = Colour.FromHex("#FF5A6A");
     public static readonly Colour Hazard = Colour.FromHex("#7A3FE0");
+    public static readonly Colour PoolDeep = Colour.FromHex("#3E1896");
+    public static readonly Colour PoolLight = Colour.FromHex("#8660F0");
     public static readonly Colour Gem = Colour.FromHex("#FFD23F");
     public static readonly Colour Cilium = Colour.FromHex("#D94F7C");
     public static readonly Colour Palace = Colour.FromHex("#FFF4D6");

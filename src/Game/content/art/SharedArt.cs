@@ -22,6 +22,9 @@ public sealed class SharedArt
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
     public Material Rim { get; } = ToonMaterials.Make("Rim", Palette.Rim);
     public Material Obstacle { get; } = ToonMaterials.Make("Obstacle", Palette.Hazard);
+
+    /// <summary>The liquid of the pools beside a bridge: its bands are in the texture, so presets leave it its own colour.</summary>
+    public Material Pool { get; } = PoolMaterial();
     public Material GatePaneGrow { get; } = ToonMaterials.Unlit("GatePaneGrow", Palette.GateGrow.WithAlpha(0.62f), transparent: true);
     public Material GatePaneShrink { get; } = ToonMaterials.Unlit("GatePaneShrink", Palette.GateShrink.WithAlpha(0.62f), transparent: true);
     public Material GateFrame { get; } = ToonMaterials.Make("GateFrame", Colour.White);
@@ -34,4 +37,11 @@ public sealed class SharedArt
 
     /// <summary>The swimmers' normal colour, which the swarm's flash returns to.</summary>
     public Colour SwimmerColour => Palette.Swimmer;
+
+    private static Material PoolMaterial()
+    {
+        var material = ToonMaterials.Make("Pool", Colour.White);
+        material.MainTexture = FlowTexture.Make(Palette.PoolDeep, Palette.PoolLight, "PoolFlow");
+        return material;
+    }
 }

@@ -20,6 +20,12 @@ internal static class ObstacleBuilder
     // A pool holds and takes members up to this height, though it is drawn flush with the road.
     private const float PoolDepth = 0.6f;
 
+    /// <summary>Metres of pool one band of the flow texture covers.</summary>
+    private const float FlowTile = 3f;
+
+    /// <summary>Texture tiles a second the pools flow by.</summary>
+    private const float FlowSpeed = 0.35f;
+
     // A grazing member slides off a tooth up to this far inside the block's edge (at most a quarter of the block).
     private const float MaxTooth = 0.5f;
     // A member sliding off a tooth stays clear of the killing volume by this much...
@@ -81,7 +87,10 @@ internal static class ObstacleBuilder
     private static void Pool(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft = false, bool toothRight = false)
     {
         var part = RoadPieces.Child(root, "Pool", at);
-        RoadPieces.Draw(part, Primitives.Box(new Vector3(size.X, PoolHeight, size.Z)), art.Obstacle);
+        // The liquid flows toward the swarm; its own material repeats the bands every few metres of the pool.
+        var surface = RoadPieces.Draw(part, Primitives.Box(new Vector3(size.X, PoolHeight, size.Z)), art.Pool);
+        surface.Material.MainTextureScale = new Vector2(MathF.Max(1f, size.X / FlowTile), size.Z / FlowTile);
+        part.AddBehaviour(new TextureOffsetter { scrollY = FlowSpeed });
         Hold(part, art, size, toothLeft, toothRight);
     }
 
