@@ -18,6 +18,9 @@ internal static class EndScene
     private const int RingSwimmers = 8;
     private const float RingRadius = 2.6f;
 
+    /// <summary>Where the camera rig starts, above and behind the egg, before it glides in to frame it.</summary>
+    private static readonly Vector3 RigStart = new(0f, 2.5f, -2f);
+
     public static void Build(Scene scene, GameContent content)
     {
         var art = content.Art;
@@ -30,12 +33,19 @@ internal static class EndScene
         sun.Transform.Rotation = Rotations.FromEuler(40f, -30f, 0f);
         sun.AddBehaviour(new Light { Intensity = 1f });
 
-        var camera = scene.Create("Camera");
-        camera.Transform.Position = new Vector3(0, 1.5f, -8f);
-        camera.Transform.LookAt(Vector3.Zero);
+        // The camera sits on a rig that frames the egg and its ring: it glides in from above as the scene opens,
+        // and its view opens wide enough that no swimmer of the ring leaves the picture, whatever the window's shape.
+        var rigObject = scene.Create("CameraRig");
+        rigObject.Transform.Position = RigStart;
+        var camera = new SceneObject("Camera");
+        camera.Transform.SetParent(rigObject.Transform, worldPositionStays: false);
+        camera.Transform.LocalPosition = new Vector3(0, 1.5f, -8f);
+        camera.Transform.LookAt(rigObject.Transform.Position);
         camera.AddBehaviour(new Camera { FieldOfView = 50f, Background = Haze });
+        var rig = rigObject.AddBehaviour(new CameraControllerRig { dampTime = 0.6f, screenEdgeBuffer = 2f, minZoomSize = 0f });
 
         var egg = scene.Create("Egg");
+        rig.targets.Add(egg);
         egg.AddBehaviour(new MeshRenderer { Mesh = art.EggMesh, SharedMaterial = art.Egg });
         egg.AddBehaviour(new ObjectRotatorScript { turnRate = 0.3f });
 
@@ -50,6 +60,7 @@ internal static class EndScene
             swimmer.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * RingRadius, 0.3f * MathF.Sin(angle * 3f), MathF.Sin(angle) * RingRadius);
             swimmer.Transform.LocalRotation = Rotations.FromEuler(0f, -angle * 180f / MathF.PI, 0f);
             swimmer.AddBehaviour(SwimmerModel.Head(art.Swimmer));
+            rig.targets.Add(swimmer);
             var tail = new SceneObject("Tail");
             tail.Transform.SetParent(swimmer.Transform, worldPositionStays: false);
             tail.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerTail, SharedMaterial = art.Swimmer });
