@@ -18,14 +18,16 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     private const int ServerDefaultTimeout = -1;
 
     private readonly DBusConnection _connection;
-    private readonly Task _connected;
+
+    /// <summary>Connects on the first popup: a game that never shows one never speaks to the bus.</summary>
+    private readonly Lazy<Task> _connected;
     private readonly object _gate = new();
     private readonly Dictionary<int, uint> _shown = new();
 
     private FreedesktopNotifier(string address)
     {
         _connection = new DBusConnection(address);
-        _connected = _connection.ConnectAsync().AsTask();
+        _connected = new Lazy<Task>(() => _connection.ConnectAsync().AsTask());
     }
 
     /// <summary>The notifier of this session's bus, or the silent one when the session has no bus.</summary>
@@ -46,7 +48,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
 
     private Task ShowAsync(int id, string title, string text) => Track(async () =>
     {
-        await _connected.ConfigureAwait(false);
+        await _connected.Value.ConfigureAwait(false);
         uint popup = await _connection.CallMethodAsync(NotifyMessage(title, text), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
             .ConfigureAwait(false);
         lock (_gate) _shown[id] = popup;
@@ -59,7 +61,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         {
             if (!_shown.Remove(id, out popup)) return;
         }
-        await _connected.ConfigureAwait(false);
+        await _connected.Value.ConfigureAwait(false);
         await _connection.CallMethodAsync(CloseMessage(popup)).ConfigureAwait(false);
     });
 
