@@ -23,11 +23,11 @@ internal static class Reactions
     public const float WordSeconds = 1.1f;
     public const float PerfectSeconds = 1.3f;
 
-    // Words sit high in the middle, under the deed meter and clear of the swarm's count; a perfect word, which
-    // pops larger, above a praise or scolding word.
-    private static readonly Vector2 WordPosition = new(0f, 320f);
-    private static readonly Vector2 PerfectPosition = new(0f, 480f);
-    private static readonly Vector2 WordSize = new(900f, 150f);
+    // Words sit high, in the sky under the deed meter, so they never hide the road ahead or the swarm; a
+    // perfect word, which pops larger, above a praise or scolding word.
+    private static readonly Vector2 WordPosition = new(0f, 440f);
+    private static readonly Vector2 PerfectPosition = new(0f, 590f);
+    private static readonly Vector2 WordSize = new(900f, 130f);
 
     public static readonly string[] Praise = ["Great!", "Nice!", "Awesome!", "Sweet!", "Well done!"];
     public static readonly string[] Scolding = ["Ouch!", "Oops!", "Careful!", "Too bad!"];
@@ -73,7 +73,7 @@ internal static class Reactions
         Pill(word, Palette.Panel, catchesPresses: false);
         var text = Fill(word.Transform, WordName).AddBehaviour<T>();
         text.Text = "";
-        text.FontSize = 88f;
+        text.FontSize = 80f;
         text.Bold = true;
         var animation = word.AddBehaviour<AnimationController>();
         animation.AddState(state ?? AppearState, clip);
