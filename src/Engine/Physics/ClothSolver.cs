@@ -23,6 +23,7 @@ internal sealed class ClothSolver
     private readonly Vector3[] _skinNormal;
     private readonly Vector3[] _skinMotion;
     private readonly ClothConstraint[] _constraints;
+    private readonly float[] _weight;
     private readonly ClothTopology _topology;
     private uint _randomState = 0x9E3779B9u;
 
@@ -36,6 +37,7 @@ internal sealed class ClothSolver
         _skinNormal = new Vector3[n];
         _skinMotion = new Vector3[n];
         _constraints = new ClothConstraint[n];
+        _weight = new float[n];
         Array.Fill(_constraints, new ClothConstraint(float.PositiveInfinity));
         _topology = ClothTopology.Build(triangles, skinWorld);
     }
@@ -85,6 +87,8 @@ internal sealed class ClothSolver
     public void Step(float dt, Vector3 gravity)
     {
         if (!(dt > 0f)) return;
+        // A pinned vertex does not give way to its links: it weighs nothing in their corrections.
+        for (int i = 0; i < _weight.Length; i++) _weight[i] = _constraints[i].IsPinned ? 0f : 1f;
         Integrate(dt, gravity);
         float stretch = PerPass(StretchingStiffness);
         float bend = PerPass(BendingStiffness);
@@ -134,8 +138,8 @@ internal sealed class ClothSolver
         for (int l = 0; l < links.Length; l++)
         {
             var link = links[l];
-            float wa = _constraints[link.A].IsPinned ? 0f : 1f;
-            float wb = _constraints[link.B].IsPinned ? 0f : 1f;
+            float wa = _weight[link.A];
+            float wb = _weight[link.B];
             float weights = wa + wb;
             if (weights == 0f) continue;
             var d = _position[link.B] - _position[link.A];

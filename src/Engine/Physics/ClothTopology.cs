@@ -17,7 +17,8 @@ internal sealed class ClothTopology
     public ClothLink[] Stretch { get; }
     public ClothLink[] Bend { get; }
 
-    public static ClothTopology Build(ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> rest)
+    /// <param name="interleave">False keeps the links in mesh order (for comparison in tests).</param>
+    public static ClothTopology Build(ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> rest, bool interleave = true)
     {
         // Edge (low, high) → the corner opposite it in the first triangle seen, or −1 once a bend link is made.
         var edges = new Dictionary<(int, int), int>();
@@ -41,7 +42,33 @@ internal sealed class ClothTopology
                 }
             }
         }
-        return new ClothTopology(stretch.ToArray(), bend.ToArray());
+        return interleave
+            ? new ClothTopology(Interleave(stretch, rest.Length), Interleave(bend, rest.Length))
+            : new ClothTopology(stretch.ToArray(), bend.ToArray());
+    }
+
+    /// <summary>
+    /// Orders the links in runs that share no vertex: a link that touches the one before it must wait for its
+    /// correction, so links in mesh order make one long dependency chain, slower by half or more.
+    /// </summary>
+    private static ClothLink[] Interleave(List<ClothLink> links, int vertexCount)
+    {
+        var runs = new List<List<ClothLink>>();
+        var lastRun = new int[vertexCount];
+        Array.Fill(lastRun, -1);
+        foreach (var link in links)
+        {
+            // The first run after every run that already touches either end.
+            int run = Math.Max(lastRun[link.A], lastRun[link.B]) + 1;
+            if (run == runs.Count) runs.Add(new List<ClothLink>());
+            runs[run].Add(link);
+            lastRun[link.A] = lastRun[link.B] = run;
+        }
+        var ordered = new ClothLink[links.Count];
+        int next = 0;
+        foreach (var r in runs)
+            foreach (var link in r) ordered[next++] = link;
+        return ordered;
     }
 
     private static ClothLink Link(int a, int b, ReadOnlySpan<Vector3> rest) =>
