@@ -12,6 +12,9 @@ internal static class PlaygroundStage
     private const float InstructionsHeight = 190f;
     private const float InstructionsSize = 44f;
 
+    /// <summary>Room above the bar, so the frame-rate line in the corner stays clear of it.</summary>
+    private const float TopGap = 84f;
+
     /// <summary>Characters a line holds at that size across the reference width, about.</summary>
     private const int LineLength = 38;
 
@@ -25,7 +28,7 @@ internal static class PlaygroundStage
 
         var overlay = scene.Create("Instructions");
         overlay.AddBehaviour<ScreenCanvas>();
-        var bar = Widgets.Node(overlay.Transform, "Bar", Widgets.Top, new System.Numerics.Vector2(0f, -InstructionsHeight * 0.5f - Palette.Margin),
+        var bar = Widgets.Node(overlay.Transform, "Bar", Widgets.Top, new System.Numerics.Vector2(0f, -InstructionsHeight * 0.5f - TopGap),
             new System.Numerics.Vector2(ScreenCanvas.ReferenceWidth - 2f * Palette.Margin, InstructionsHeight));
         Widgets.Paint(bar, Palette.Panel, catchesPresses: false);
         Widgets.Text(Widgets.Fill(bar.Transform, "Line", inset: 24f), Wrap(instructions), InstructionsSize, Palette.Text, bold: false);
