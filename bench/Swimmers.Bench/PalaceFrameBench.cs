@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 using RL = Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 

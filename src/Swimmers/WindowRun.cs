@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;

@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Audio;
 
 /// <summary>A silent voice of the <see cref="NullAudioDevice"/>: tracks how far into its clip it is.</summary>

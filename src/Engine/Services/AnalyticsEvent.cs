@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>One call reported to analytics: a progression event (with its status) or a custom dimension 01 (no status).</summary>

@@ -1,4 +1,5 @@
 using Tmds.DBus.Protocol;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Services;
 

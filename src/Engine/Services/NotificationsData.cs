@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>What the notifications file holds: the channels, the scheduled notifications and the next identifier.</summary>

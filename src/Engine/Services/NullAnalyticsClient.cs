@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>Reports nothing, configures nothing: for tools and tests that do not look at analytics.</summary>

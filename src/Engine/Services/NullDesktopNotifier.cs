@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>A desktop without a notification service: nothing is shown, and the game runs the same.</summary>

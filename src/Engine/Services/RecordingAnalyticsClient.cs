@@ -1,3 +1,5 @@
+using Swimmers.Engine.Devices;
+
 namespace Swimmers.Engine.Services;
 
 /// <summary>

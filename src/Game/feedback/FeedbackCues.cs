@@ -1,6 +1,5 @@
-using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Services;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Feedback;

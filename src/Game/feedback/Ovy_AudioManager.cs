@@ -1,5 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Feedback;

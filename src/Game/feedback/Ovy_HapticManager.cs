@@ -1,7 +1,7 @@
 using System.Collections;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Feedback;

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Services;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Game.Feedback;
 

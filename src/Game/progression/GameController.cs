@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Effects;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Screens;

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;

@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;
 

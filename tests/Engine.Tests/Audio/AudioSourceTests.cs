@@ -1,5 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Tests.Core;
 
 namespace Swimmers.Engine.Tests.Audio;

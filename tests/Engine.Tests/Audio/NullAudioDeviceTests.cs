@@ -1,4 +1,5 @@
 using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Engine.Tests.Core;

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Tests.Storage;

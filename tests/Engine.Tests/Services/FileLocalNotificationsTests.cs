@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 

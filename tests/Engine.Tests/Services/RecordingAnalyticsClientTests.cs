@@ -1,3 +1,4 @@
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Services;
 
 namespace Swimmers.Engine.Tests.Services;

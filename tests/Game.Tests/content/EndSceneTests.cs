@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;

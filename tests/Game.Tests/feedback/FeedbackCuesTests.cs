@@ -1,4 +1,5 @@
 using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Progression;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
-using Swimmers.Engine.Services;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
@@ -127,7 +128,7 @@ public class Rnx_PlayerTests
         Assert.Equal(20, level.Player.spermCount);
         Assert.Equal(20, level.Members.Count);
         Assert.Equal(pulses + 1, level.Pulses.Count);
-        Assert.Equal(Engine.Services.HapticPreset.RigidImpact, level.Pulses[^1]);
+        Assert.Equal(HapticPreset.RigidImpact, level.Pulses[^1]);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;

@@ -1,8 +1,8 @@
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
-using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Effects;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Core;
 using Swimmers.Window.Tests.Infrastructure;

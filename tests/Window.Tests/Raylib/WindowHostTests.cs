@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.PlatformLayers;
@@ -203,7 +204,7 @@ public sealed class WindowHostTests
             {
                 shakes.Add(camera.ViewShake);
                 // A strong tap every few frames, as the swarm's pulse gives when members die.
-                if (p.Frame % 6 == 1) p.Runtime.Platform.Haptics.PlayPreset(Engine.Services.HapticPreset.RigidImpact, false, false);
+                if (p.Frame % 6 == 1) p.Runtime.Platform.Haptics.PlayPreset(HapticPreset.RigidImpact, false, false);
             };
         }, 60, options: new WindowOptions { HapticShake = shake });
 

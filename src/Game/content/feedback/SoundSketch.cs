@@ -1,4 +1,4 @@
-using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Game.Content.Feedback;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content.Screens;

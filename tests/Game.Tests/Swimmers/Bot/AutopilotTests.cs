@@ -1,4 +1,4 @@
-using Swimmers.Engine.Services;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 

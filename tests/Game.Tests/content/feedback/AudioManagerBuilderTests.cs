@@ -1,5 +1,5 @@
-using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Content.Feedback;
 
 namespace Swimmers.Game.Tests.Content.Feedback;

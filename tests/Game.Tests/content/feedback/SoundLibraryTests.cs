@@ -1,4 +1,4 @@
-using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Content.Feedback;
 
 namespace Swimmers.Game.Tests.Content.Feedback;

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content.Playground;
 

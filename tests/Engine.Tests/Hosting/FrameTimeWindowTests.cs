@@ -1,6 +1,6 @@
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 
-namespace Swimmers.Engine.Tests.Core;
+namespace Swimmers.Engine.Tests.Hosting;
 
 public class FrameTimeWindowTests
 {

@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Audio;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>
 /// A mono sound held in memory as PCM samples, nominally in [-1, 1], at a fixed sample rate. Clips are

@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Audio;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>
 /// The sound output the audio sources play through. Each source opens its own voice; the runtime advances

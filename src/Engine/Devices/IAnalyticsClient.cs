@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 public enum ProgressionStatus
 {

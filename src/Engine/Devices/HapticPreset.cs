@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The device's built-in haptic effects, by the number the game passes through.</summary>
 public enum HapticPreset

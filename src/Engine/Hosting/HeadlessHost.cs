@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 
-namespace Swimmers.Engine.Core;
+namespace Swimmers.Engine.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window: a fixed step per frame, input from a script, nothing drawn.

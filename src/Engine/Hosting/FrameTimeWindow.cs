@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Core;
+namespace Swimmers.Engine.Hosting;
 
 /// <summary>
 /// The latest frame times of a run in a fixed ring: recording one allocates nothing, and the memory it holds

@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The desktop's own notification popups. Calls never block and never fail: without a service they do nothing.</summary>
 public interface IDesktopNotifier

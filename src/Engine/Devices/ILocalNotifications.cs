@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The device's local notifications: channels, scheduled notifications, their status, cancelling. Main thread only.</summary>
 public interface ILocalNotifications

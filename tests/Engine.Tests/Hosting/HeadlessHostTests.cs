@@ -1,7 +1,8 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 
-namespace Swimmers.Engine.Tests.Core;
+namespace Swimmers.Engine.Tests.Hosting;
 
 public class HeadlessHostTests
 {

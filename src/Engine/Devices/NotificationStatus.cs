@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>Where a notification stands, as the local notifications service reports it.</summary>
 public enum NotificationStatus

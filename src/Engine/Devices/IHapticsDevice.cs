@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Services;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The vibration actuator the game plays feedback on. Every call is made on the main thread.</summary>
 public interface IHapticsDevice

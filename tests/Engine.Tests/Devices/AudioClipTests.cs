@@ -1,6 +1,6 @@
-using Swimmers.Engine.Audio;
+using Swimmers.Engine.Devices;
 
-namespace Swimmers.Engine.Tests.Audio;
+namespace Swimmers.Engine.Tests.Devices;
 
 public class AudioClipTests
 {

@@ -1,7 +1,7 @@
-namespace Swimmers.Engine.Audio;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>
-/// One playing slot of an audio device, owned by one <see cref="AudioSource"/>: it plays one clip at a time.
+/// One playing slot of an audio device, owned by one audio source: it plays one clip at a time.
 /// Volume, pitch and the loop flag may change while it plays and take effect at once.
 /// </summary>
 public interface IAudioVoice
