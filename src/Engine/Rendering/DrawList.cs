@@ -6,7 +6,9 @@ namespace Swimmers.Engine.Rendering;
 /// <summary>
 /// The draws of one frame, gathered from the renderers and put in drawing order: opaque draws grouped by
 /// material and mesh, so each group is one instanced call (its instances nearest first, so the depth test spares
-/// the pixels they hide), then transparent draws from back to front.
+/// the pixels they hide), then transparent draws from back to front. Meshes with the same geometry are drawn as
+/// the first of them met in the frame, so scenes that build a copy of a mesh for every object still cost one call
+/// per mesh kind and material.
 /// Draws wholly outside the camera's view are dropped. Reused every frame; it allocates only to grow.
 /// </summary>
 public sealed class DrawList
@@ -29,6 +31,8 @@ public sealed class DrawList
     private DrawBatch[] _batches = new DrawBatch[InitialCapacity];
     private int _count;
     private int _batchCount;
+    private readonly Dictionary<Mesh, Mesh> _drawnAs = new();
+    private readonly Dictionary<int, Mesh> _firstByGeometry = new();
 
     private Vector3 _eye;
     private Vector3 _forward;
@@ -58,6 +62,8 @@ public sealed class DrawList
         _batchCount = 0;
         OpaqueBatchCount = 0;
         CulledCount = 0;
+        _drawnAs.Clear();
+        _firstByGeometry.Clear();
         var t = camera.Transform;
         _eye = t.Position;
         _toCamera = Quaternion.Inverse(t.Rotation);
@@ -86,7 +92,7 @@ public sealed class DrawList
             return;
         }
         if (_count == _entries.Length) Grow();
-        _entries[_count++] = new Entry(mesh, material, new DrawInstance { Transform = transform, Tint = tint }, Vector3.Dot(centre - _eye, _forward));
+        _entries[_count++] = new Entry(DrawnAs(mesh), material, new DrawInstance { Transform = transform, Tint = tint }, Vector3.Dot(centre - _eye, _forward));
     }
 
     /// <summary>Puts the draws in drawing order and groups them into <see cref="Batches"/>.</summary>
@@ -123,6 +129,21 @@ public sealed class DrawList
             var batch = _batches[b];
             if (batch.Count > 1) Array.Sort(_depths, _instances, batch.Start, batch.Count);
         }
+    }
+
+    /// <summary>The mesh of this frame that <paramref name="mesh"/> is drawn as: the first one met with the same geometry.</summary>
+    private Mesh DrawnAs(Mesh mesh)
+    {
+        if (_drawnAs.TryGetValue(mesh, out var drawn)) return drawn;
+        int hash = mesh.GeometryHash;
+        if (_firstByGeometry.TryGetValue(hash, out var first) && first.SameGeometry(mesh)) drawn = first;
+        else
+        {
+            drawn = mesh;
+            _firstByGeometry.TryAdd(hash, mesh);
+        }
+        _drawnAs.Add(mesh, drawn);
+        return drawn;
     }
 
     private static long KeyOf(in Entry e, int index)

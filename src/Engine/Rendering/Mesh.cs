@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Engine.Rendering;
@@ -21,6 +22,8 @@ public sealed class Mesh
     private int[] _triangles = Array.Empty<int>();
     private Bounds _bounds;
     private int _boundsVersion = -1;
+    private int _geometryHash;
+    private int _hashVersion = -1;
 
     /// <summary>An empty mesh; fill its arrays.</summary>
     public Mesh(string name = "Mesh")
@@ -94,6 +97,36 @@ public sealed class Mesh
             return _bounds;
         }
     }
+
+    /// <summary>A hash of everything that is drawn from the mesh, recomputed after a change.</summary>
+    internal int GeometryHash
+    {
+        get
+        {
+            if (_hashVersion != Version)
+            {
+                var hash = new HashCode();
+                hash.Add(DrawnAsSphere);
+                hash.AddBytes(MemoryMarshal.AsBytes(_vertices.AsSpan()));
+                hash.AddBytes(MemoryMarshal.AsBytes(_normals.AsSpan()));
+                hash.AddBytes(MemoryMarshal.AsBytes(_uv.AsSpan()));
+                hash.AddBytes(MemoryMarshal.AsBytes(_colours.AsSpan()));
+                hash.AddBytes(MemoryMarshal.AsBytes(_triangles.AsSpan()));
+                _geometryHash = hash.ToHashCode();
+                _hashVersion = Version;
+            }
+            return _geometryHash;
+        }
+    }
+
+    /// <summary>Whether <paramref name="other"/> draws exactly as this mesh does: the same arrays, element for element.</summary>
+    internal bool SameGeometry(Mesh other) =>
+        DrawnAsSphere == other.DrawnAsSphere
+        && Same(_vertices, other._vertices) && Same(_normals, other._normals) && Same(_uv, other._uv)
+        && Same(_colours, other._colours) && Same(_triangles, other._triangles);
+
+    private static bool Same<T>(T[] a, T[] b) where T : unmanaged =>
+        ReferenceEquals(a, b) || MemoryMarshal.AsBytes(a.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan()));
 
     /// <summary>Tells the renderer that the arrays were edited in place.</summary>
     public void MarkChanged() => Version++;

@@ -11,10 +11,13 @@ public sealed class DrawListTests
     private static readonly Mesh Cube = Primitives.Box(Vector3.One);
 
     /// <summary>A camera at the origin looking along +Z.</summary>
-    private static DrawList Begin()
+    private static DrawList Begin() => Begin(out _);
+
+    private static DrawList Begin(out Camera camera)
     {
-        Camera camera = null!;
-        TestScenes.Start(s => camera = s.Create("Camera").AddBehaviour<Camera>());
+        Camera made = null!;
+        TestScenes.Start(s => made = s.Create("Camera").AddBehaviour<Camera>());
+        camera = made;
         var list = new DrawList();
         list.Begin(camera);
         return list;
@@ -34,6 +37,31 @@ public sealed class DrawListTests
         Assert.Equal(500, list.Count);
         var batch = Assert.Single(list.Batches.ToArray());
         Assert.Equal(new DrawBatch(Ball, material, 0, 500), batch);
+    }
+
+    [Fact]
+    public void Copies_of_one_geometry_share_a_batch_and_a_changed_copy_leaves_it()
+    {
+        var list = Begin(out var camera);
+        var material = new Material("Frame");
+        var copies = new[] { Primitives.Box(Vector3.One), Primitives.Box(Vector3.One), Primitives.Box(Vector3.One) };
+        var wider = Primitives.Box(new Vector3(2f, 1f, 1f));
+
+        for (int i = 0; i < copies.Length; i++) list.Add(copies[i], material, At(i, 0f, 10f), Colour.White);
+        list.Add(wider, material, At(0f, 2f, 10f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(new[] { 3, 1 }, list.Batches.ToArray().Select(b => b.Count).Order().Reverse());
+        Assert.Contains(list.Batches.ToArray(), b => b.Mesh == copies[0] && b.Count == 3);
+
+        // Edited in place and marked changed, a copy is its own kind from the next frame on.
+        copies[2].Vertices[0] += Vector3.UnitX;
+        copies[2].MarkChanged();
+        list.Begin(camera);
+        for (int i = 0; i < copies.Length; i++) list.Add(copies[i], material, At(i, 0f, 10f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(new[] { 2, 1 }, list.Batches.ToArray().Select(b => b.Count).Order().Reverse());
     }
 
     [Fact]
