@@ -29,10 +29,14 @@ public sealed class SceneLoad
     public int SceneIndex { get; }
     public bool AllowActivation { get; set; }
 
+    // The status is read once: two reads could straddle the build finishing and call a fresh success a failure.
     public SceneLoadState State => _activated ? SceneLoadState.Activated
-        : _task.IsCompletedSuccessfully ? SceneLoadState.Ready
-        : _task.IsCompleted ? SceneLoadState.Failed
-        : SceneLoadState.Building;
+        : _task.Status switch
+        {
+            TaskStatus.RanToCompletion => SceneLoadState.Ready,
+            TaskStatus.Faulted or TaskStatus.Canceled => SceneLoadState.Failed,
+            _ => SceneLoadState.Building,
+        };
 
     public bool IsDone => _activated;
 

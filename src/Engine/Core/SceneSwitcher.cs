@@ -39,7 +39,7 @@ internal sealed class SceneSwitcher(Runtime runtime, LifecycleWalks lifecycle, C
             var load = _loads[i];
             if (load.State == SceneLoadState.Failed)
             {
-                guard.Report(load.Task.Exception!.GetBaseException(), null);
+                guard.Report(load.Task.Exception?.GetBaseException() ?? new OperationCanceledException("The scene's build was cancelled."), null);
                 _loads.RemoveAt(i--);
                 continue;
             }
