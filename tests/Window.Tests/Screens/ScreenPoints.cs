@@ -13,7 +13,7 @@ internal static class ScreenPoints
 
     public static readonly (float X, float Y) LevelPill = (540f, 1790f);
     /// <summary>On the level label's pill, left of its text.</summary>
-    public static readonly (float X, float Y) LevelPillEnd = (390f, 1790f);
+    public static readonly (float X, float Y) LevelPillEnd = (370f, 1790f);
     public static readonly (float X, float Y) CornerButton = (113f, 1790f);
     /// <summary>On the corner button, above its icon.</summary>
     public static readonly (float X, float Y) CornerButtonRim = (113f, 1838f);

@@ -17,25 +17,25 @@ internal static class StatusBar
     /// <summary>The money pill's coin, where the "$" pop-ups land.</summary>
     public const string CoinName = "Coin";
 
-    // The money pill is wide enough for the largest purse while it counts ("99999K" in the counting size), and
-    // sits a little nearer the edge than the other margins so that the level label keeps its room.
-    private const float MoneyWidth = 330f;
-    private const float MoneyMargin = 40f;
+    // The level pill holds "Level 100"; the money pill beside it the largest purse ("99999K"), and it sits nearer
+    // the edge than the other margins so that the two keep apart.
+    private const float MoneyWidth = 310f;
+    private const float MoneyMargin = 30f;
 
     public static void Build(Transform canvas, UIController ui)
     {
         var bar = Fill(canvas, "StatusBar");
 
-        var level = Node(bar.Transform, "Level", Top, new Vector2(0f, RowY), new Vector2(340f, 130f));
+        var level = Node(bar.Transform, "Level", Top, new Vector2(0f, RowY), new Vector2(380f, 130f));
         Pill(level, Palette.Panel, catchesPresses: false);
         ui.levelText = Label(Fill(level.Transform, "LevelText"), "Level 1", Palette.BodySize + 12f, Palette.Text);
 
         var money = Node(bar.Transform, "TotalMoney", TopRight, new Vector2(-MoneyMargin - MoneyWidth * 0.5f, RowY), new Vector2(MoneyWidth, 110f));
         Pill(money, Palette.Panel, catchesPresses: false);
-        var coin = Node(money.Transform, CoinName, Left, new Vector2(50f, 0f), new Vector2(72f, 72f));
+        var coin = Node(money.Transform, CoinName, Left, new Vector2(46f, 0f), new Vector2(68f, 68f));
         Disc(coin, Palette.Gold, catchesPresses: false);
         Text(Fill(coin.Transform, "Sign"), "$", 54f, Palette.Backdrop);
-        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(45f, 0f), new Vector2(240f, 110f)), "0", Palette.BodySize, Palette.Text);
+        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(42f, 0f), new Vector2(220f, 110f)), "0", Palette.BodySize, Palette.Text);
         ui.totalMoneyPanel = money;
     }
 }
