@@ -33,7 +33,8 @@ public sealed class SharedArt
     public Material Rubber { get; } = ToonMaterials.Make("Rubber", Palette.Rubber);
     public Material Palace { get; } = ToonMaterials.Make("Palace", Palette.Palace);
     public Material Egg { get; } = ToonMaterials.Make("Egg", Palette.Egg);
-    public Material Banner { get; } = ToonMaterials.Make("Banner", Palette.Banner, doubleSided: true);
+    /// <summary>White: the palace banners carry their colours in their vertices.</summary>
+    public Material Banner { get; } = ToonMaterials.Make("Banner", Colour.White, doubleSided: true);
 
     /// <summary>The swimmers' normal colour, which the swarm's flash returns to.</summary>
     public Colour SwimmerColour => Palette.Swimmer;

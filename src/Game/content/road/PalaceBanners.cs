@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
@@ -28,9 +29,13 @@ internal static class PalaceBanners
     private static readonly Vector3 Breeze = new(0f, 0f, 1.5f);
     private static readonly Vector3 Gusts = new(2f, 1f, 4f);
 
+    /// <summary>The share of the banner's height, from its hem, painted as a gold band.</summary>
+    private const float HemShare = 0.14f;
+
+    /// <summary>Hangs the banners; <paramref name="material"/> should be white, as the banner's colours are its own.</summary>
     public static void Hang(SceneObject palace, Material material, float laneHalfWidth)
     {
-        var sheet = Primitives.Sheet(Width, Height, Columns, Rows);
+        var sheet = Banner();
         foreach (float side in new[] { -1f, 1f })
         {
             var banner = RoadPieces.Child(palace, side < 0f ? "LeftBanner" : "RightBanner",
@@ -49,5 +54,16 @@ internal static class PalaceBanners
             animator.AddState("Hang", new AnimationClip("BannerHang", 0.1f).AddEvent(0f, _ => handler.ApplyFabric()));
             animator.SetDefaultState("Hang");
         }
+    }
+
+    // The cloth's colour with a gold hem, in the vertex colours: a band that shows the cloth's swing from afar.
+    private static Mesh Banner()
+    {
+        var sheet = Primitives.Sheet(Width, Height, Columns, Rows);
+        var colours = new Colour[sheet.VertexCount];
+        var uv = sheet.Uv;
+        for (int i = 0; i < colours.Length; i++) colours[i] = uv[i].Y <= HemShare ? Palette.Gem : Palette.Banner;
+        sheet.Colours = colours;
+        return sheet;
     }
 }
