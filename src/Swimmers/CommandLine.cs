@@ -15,7 +15,8 @@ public static class CommandLine
     // One line per option: add an option here and its field to ProgramOptions.
     private static readonly OptionTable Table = new OptionTable("Swimmers — steer the swarm through the gates to the egg.", Keys)
         .Flag("--headless", "run without a window (nothing is drawn); ends with a one-line JSON summary", o => o with { Headless = true })
-        .Flag("--bot", "let the autopilot play", o => o with { Bot = true })
+        .Optional("--bot", "careless", "let the autopilot play; \"careless\" picks gates at random and dodges nothing", ["careless"],
+            (o, style) => o with { Bot = true, CarelessBot = style == "careless" })
         .Whole("--frames", "N", "stop after N frames", 1, int.MaxValue, (o, n) => o with { Frames = n })
         .Whole("--levels", "N", "stop after N levels have been won or lost", 1, int.MaxValue, (o, n) => o with { Levels = n })
         .Whole("--seed", "N", "seed of all randomness (default 0)", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })

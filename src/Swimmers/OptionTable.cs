@@ -46,6 +46,22 @@ internal sealed class OptionTable
         return Add(option, set);
     }
 
+    /// <summary>
+    /// An option that may be given alone or with one of <paramref name="values"/>; <paramref name="set"/> gets
+    /// null for the bare option.
+    /// </summary>
+    public OptionTable Optional(string name, string valueName, string description, string[] values, Func<ProgramOptions, string?, ProgramOptions> set)
+    {
+        var option = new Option<string?>(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => ParseChoice(result, name, values),
+        };
+        return Add(option, set);
+    }
+
     /// <summary>A non-empty text such as a path; the last one given counts.</summary>
     public OptionTable Text(string name, string valueName, string description, Func<ProgramOptions, string, ProgramOptions> set)
     {
@@ -154,6 +170,15 @@ internal sealed class OptionTable
         (_, int.MaxValue) => $"a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}",
         _ => $"a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
     };
+
+    private static string? ParseChoice(ArgumentResult result, string name, string[] values)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = result.Tokens[^1].Value;
+        if (Array.IndexOf(values, text) >= 0) return text;
+        result.AddError($"{name} takes nothing or one of {string.Join(", ", values)}, not '{text}'.");
+        return null;
+    }
 
     private static string ParseText(ArgumentResult result, string name, string valueName)
     {

@@ -48,7 +48,7 @@ public static class Program
     private static int RunHeadless(GameSession session, ProgramOptions options)
     {
         var host = new HeadlessHost(session.Runtime);
-        if (options.Bot) session.Runtime.InputSource = new Bot.AutopilotInput(session.Runtime);
+        if (options.Bot) session.Runtime.InputSource = Bot.AutopilotInput.For(session.Runtime, options);
         int frames = options.Frames ?? (options.Levels is int levels ? levels * FramesPerLevelLimit : DefaultHeadlessFrames);
         for (int i = 0; i < frames; i++)
         {

@@ -5,6 +5,8 @@ public sealed record ProgramOptions
 {
     public bool Headless { get; init; }
     public bool Bot { get; init; }
+    /// <summary>The autopilot plays as a careless player would: random gates, no dodging.</summary>
+    public bool CarelessBot { get; init; }
     public bool Help { get; init; }
     public bool Reset { get; init; }
     public bool CheckLevels { get; init; }

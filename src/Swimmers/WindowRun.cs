@@ -24,7 +24,7 @@ internal static class WindowRun
         if (options.Bot) session.Runtime.WaitForAllowedLoads = true;
         // The autopilot's window runs step like headless ones, so a frame number always shows the same moment.
         // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
-        IInputSource input = options.Bot ? new Bot.AutopilotInput(session.Runtime) : new SteeringKeys(new RaylibInput());
+        IInputSource input = options.Bot ? Bot.AutopilotInput.For(session.Runtime, options) : new SteeringKeys(new RaylibInput());
         Func<bool>? levelsDone = options.Levels is int wanted ? () => session.Tally.Played >= wanted : null;
         return Run(session.Runtime, options, input, fixedFrames: options.Bot, levelsDone);
     }

@@ -21,12 +21,18 @@ public sealed class Autopilot
     /// <summary>Frames the level-complete panel stays up: its stars light and its pay reaches the purse in this time.</summary>
     private const int CelebrationPause = 150;
 
-    private readonly RoadReader _road = new();
+    private readonly RoadReader _road;
     private Scene? _scene;
     private bool _steering;
     private bool _tapped;
     private int _panelFrames;
     private float _targetX;
+
+    /// <summary>The good player: the best gate, around every hazard.</summary>
+    public Autopilot() => _road = new RoadReader(null);
+
+    /// <summary>A careless player: each gate pair's side picked with <paramref name="picks"/>, and no hazard dodged.</summary>
+    public Autopilot(GameRandom picks) => _road = new RoadReader(picks);
 
     /// <summary>Sets the pointer for the coming frame; call it before each frame is stepped.</summary>
     public void BeforeFrame(Runtime runtime, ScriptedInput input)

@@ -7,9 +7,10 @@ namespace Swimmers.Bot;
 
 /// <summary>
 /// What the pilot sees of the road: the gate pairs still open and the hazards' volumes. It picks the x to
-/// steer for: clear of every hazard close ahead, else toward the gate that leaves the swarm biggest.
+/// steer for: clear of every hazard close ahead, else toward the gate that leaves the swarm biggest. A careless
+/// reader (one given its own picks) takes a gate of each pair at random and sees no hazard.
 /// </summary>
-internal sealed class RoadReader
+internal sealed class RoadReader(GameRandom? carelessPicks)
 {
     private const float HazardLookAhead = 16f;
     private const float GateLookAhead = 45f;
@@ -18,6 +19,8 @@ internal sealed class RoadReader
 
     private readonly List<Rnx_GateController> _gates = new();
     private readonly List<Volume> _hazards = new();
+    private Rnx_GateController? _pickedPair;
+    private int _pick;
 
     public void Read(Scene scene)
     {
@@ -41,7 +44,8 @@ internal sealed class RoadReader
         float bestCost = float.MaxValue;
         for (float x = -bound; x <= bound + 1e-3f; x += Step)
         {
-            float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current) + Danger(x, radius, holder.Z);
+            float danger = carelessPicks == null ? Danger(x, radius, holder.Z) : 0f;
+            float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current) + danger;
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -82,6 +86,15 @@ internal sealed class RoadReader
             nextZ = pairZ;
         }
         if (next == null) return null;
+        if (carelessPicks != null)
+        {
+            if (next != _pickedPair)
+            {
+                _pickedPair = next;
+                _pick = carelessPicks.Range(0, next.gates.Length);
+            }
+            return next.gates[_pick].Transform.Position.X;
+        }
         Rnx_Gate? best = null;
         long bestCount = long.MinValue;
         foreach (var gate in next.gates)
