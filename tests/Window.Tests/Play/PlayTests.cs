@@ -101,7 +101,7 @@ public sealed class PlayTests : IDisposable
     [WindowFact]
     public void The_end_scene_shows_the_level_complete_panel()
     {
-        var image = Run("end-scene-complete", 2610, "--bot", "--scene", "1");
+        var image = Run("end-scene-complete", 2690, "--bot", "--scene", "1");
         var card = image.GetPixel(270, 600);
         Assert.True(card.B > card.R && card.R < 80, $"the panel's navy card, got {card}");
         var next = image.GetPixel(200, 694);
