@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.PlatformLayers;
+using Swimmers.Game.Content.Art;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Player;
 
@@ -22,7 +23,7 @@ public class LevelDifficultyTests
         var scenes = new SceneList().Add("road", s =>
         {
             if (coefficient is int c) s.Create("Level").AddBehaviour(new Level { Coefficient = c });
-            pair = Road.GatePair(s, Vector3.Zero, randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.add, 20));
+            pair = new Road(s, new SharedArt()).GatePair(Vector3.Zero, randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.add, 20));
         });
         var runtime = new Runtime(scenes, Platform.InMemory());
         runtime.LoadScene(0);

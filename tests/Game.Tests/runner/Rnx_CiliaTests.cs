@@ -10,7 +10,7 @@ public class Rnx_CiliaTests
     public void A_cilium_takes_exactly_one_member_however_many_touch_it_and_shows_its_effect()
     {
         Rnx_Cilia? cilium = null;
-        var level = new SwarmScene(startUnits: 20f, road: s => cilium = Road.Cilium(s, new Vector3(0, 0, 3), 0f));
+        var level = new SwarmScene(startUnits: 20f, road: r => cilium = r.Cilium(new Vector3(0, 0, 3), 0f));
         level.StartPlay();
 
         level.Frames(60);
@@ -27,7 +27,7 @@ public class Rnx_CiliaTests
     public void A_hit_cilium_straightens_back_to_upright_the_short_way_in_a_fifth_of_a_second(float authored, float start)
     {
         Rnx_Cilia? cilium = null;
-        var level = new SwarmScene(startUnits: 5f, road: s => cilium = Road.Cilium(s, new Vector3(0, 0, 30), authored));
+        var level = new SwarmScene(startUnits: 5f, road: r => cilium = r.Cilium(new Vector3(0, 0, 30), authored));
         cilium!.Transform.Position = level.Player.movementHolder.Position;
 
         level.Frames(1);
@@ -46,10 +46,10 @@ public class Rnx_CiliaTests
     {
         Rnx_Cilia? cilium = null;
         SceneObject? stranger = null;
-        var level = new SwarmScene(startUnits: 5f, road: s =>
+        var level = new SwarmScene(startUnits: 5f, road: r =>
         {
-            cilium = Road.Cilium(s, new Vector3(0, 0, 30), 0f);
-            stranger = Road.Stranger(s, new Vector3(0, 0, 30));
+            cilium = r.Cilium(new Vector3(0, 0, 30), 0f);
+            stranger = r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(5);

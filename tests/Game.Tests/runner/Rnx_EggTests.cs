@@ -19,7 +19,7 @@ public class Rnx_EggTests
     public void The_winner_is_drawn_in_over_two_seconds_while_the_fade_starts_over_then_the_end_scene_takes_over_a_second_later()
     {
         Rnx_Egg? egg = null;
-        var level = new SwarmScene(startUnits: 6f, road: s => egg = Road.Egg(s, EggAt));
+        var level = new SwarmScene(startUnits: 6f, road: r => egg = r.Egg(EggAt));
         level.StartPlay();
         level.Player.ChooseWinner();
         var winner = level.Members[0];
@@ -27,7 +27,9 @@ public class Rnx_EggTests
         Assert.True(level.Host.RunUntil(() => !volume.Enabled, 120), "the winner never reached the egg");
         Assert.False(level.Movement.Enabled);
         Assert.True(egg.fx.IsPlaying);
-        Assert.Equal(egg.fx.Transform.Position.Z, EggAt.Z - 1f);
+        // The egg's own burst, in front of it.
+        Assert.Same(egg.Transform, egg.fx.Transform.Parent);
+        Assert.True(egg.fx.Transform.Position.Z < EggAt.Z);
 
         // The approach took its first step in the touching frame.
         int approach = level.Host.FramesFor(2f);
@@ -39,9 +41,10 @@ public class Rnx_EggTests
         Assert.Equal(Rnx_Egg.FertilizeTrigger, egg.GetBehaviour<AnimationController>()!.CurrentStateName());
 
         level.Frames(29);
-        Assert.Equal(EggAt.X, winner.Transform.Position.X, 3);
-        Assert.Equal(EggAt.Y, winner.Transform.Position.Y, 3);
-        Assert.Equal(EggAt.Z, winner.Transform.Position.Z, 3);
+        var eggAt = egg.Transform.Position;
+        Assert.Equal(eggAt.X, winner.Transform.Position.X, 3);
+        Assert.Equal(eggAt.Y, winner.Transform.Position.Y, 3);
+        Assert.Equal(eggAt.Z, winner.Transform.Position.Z, 3);
         Assert.Equal(0.5f, winner.Transform.LocalScale.X, 4);
 
         // The last second: the fade plays through while the level is still up.
@@ -125,7 +128,7 @@ public class Rnx_EggTests
     public void Of_two_members_touching_the_egg_only_the_first_is_taken()
     {
         Rnx_Egg? egg = null;
-        var level = new SwarmScene(startUnits: 2f, road: s => egg = Road.Egg(s, EggAt));
+        var level = new SwarmScene(startUnits: 2f, road: r => egg = r.Egg(EggAt));
         level.StartPlay();
 
         level.Frames(level.Host.FramesFor(2f));
@@ -140,10 +143,10 @@ public class Rnx_EggTests
     public void A_volume_off_the_swarm_layer_leaves_the_egg_waiting()
     {
         Rnx_Egg? egg = null;
-        var level = new SwarmScene(startUnits: 2f, road: s =>
+        var level = new SwarmScene(startUnits: 2f, road: r =>
         {
-            egg = Road.Egg(s, new Vector3(0, 0, 30));
-            Road.Stranger(s, new Vector3(0, 0, 30));
+            egg = r.Egg(new Vector3(0, 0, 30));
+            r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(10);

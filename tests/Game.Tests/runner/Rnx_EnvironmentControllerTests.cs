@@ -30,7 +30,7 @@ public class Rnx_EnvironmentControllerTests
                 obsMat = new Material("Obstacle"),
             };
             Action<SettingsStore>? seed = stored is int value ? s => s.SetInt(SavedKeys.EnvIndex, value) : null;
-            Swarm = new SwarmScene(stored: seed, road: s => s.Create("Environment").AddBehaviour(Controller));
+            Swarm = new SwarmScene(stored: seed, road: r => r.Scene.Create("Environment").AddBehaviour(Controller));
         }
 
         public Rnx_EnvironmentController Controller { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Storage;
+using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Player;
@@ -15,11 +16,11 @@ public class Rnx_GateControllerTests
         s.SetInt(SavedKeys.DifficultyCoefficient, coefficient);
     };
 
-    private static (SwarmScene Level, Rnx_GateController Pair) Level(int coefficient, Vector3 at, bool randomize, float gap, params GateChoices[] choices)
+    private static (SwarmScene Level, Rnx_GateController Pair) Level(int coefficient, Vector3 at, bool randomize, float gap, params GateChoiceDefinition[] choices)
     {
         Rnx_GateController? pair = null;
         var level = new SwarmScene(startUnits: 5f, stored: Coefficient(coefficient),
-            road: s => pair = Road.GatePair(s, at, randomize, gap, choices));
+            road: r => pair = r.GatePair(at, randomize, gap, choices));
         return (level, pair!);
     }
 
@@ -58,12 +59,12 @@ public class Rnx_GateControllerTests
     {
         var fixedPairs = new List<Rnx_GateController>();
         var shuffledPairs = new List<Rnx_GateController>();
-        _ = new SwarmScene(road: s =>
+        _ = new SwarmScene(road: r =>
         {
             for (int i = 0; i < 20; i++)
             {
-                fixedPairs.Add(Road.GatePair(s, Ahead + new Vector3(0, 0, i * 5), randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2)));
-                shuffledPairs.Add(Road.GatePair(s, Ahead + new Vector3(0, 10, i * 5), randomize: true, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2)));
+                fixedPairs.Add(r.GatePair(Ahead + new Vector3(0, 0, i * 5), randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2)));
+                shuffledPairs.Add(r.GatePair(Ahead + new Vector3(0, 10, i * 5), randomize: true, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2)));
             }
         });
 
@@ -77,10 +78,10 @@ public class Rnx_GateControllerTests
     {
         var seen = new HashSet<int>();
         var pairs = new List<Rnx_GateController>();
-        _ = new SwarmScene(road: s =>
+        _ = new SwarmScene(road: r =>
         {
             for (int i = 0; i < 20; i++)
-                pairs.Add(Road.GatePair(s, Ahead + new Vector3(0, 0, i * 5), randomize: false, gap: 3f,
+                pairs.Add(r.GatePair(Ahead + new Vector3(0, 0, i * 5), randomize: false, gap: 3f,
                     Road.Choice(MathOp.add, 4, MathOp.add, 6), Road.Choice(MathOp.add, 8, MathOp.add, 12)));
         });
 
@@ -112,7 +113,9 @@ public class Rnx_GateControllerTests
     [Fact]
     public void Members_entering_both_gates_in_one_step_apply_only_one_option()
     {
-        var (level, pair) = Level(5, new Vector3(0, 0, 3), randomize: false, gap: 0f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2));
+        var (level, pair) = Level(5, new Vector3(0, 0, 3), randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.multiply, 2));
+        // The second gate stands on top of the first.
+        pair.gates[1].Transform.Position = pair.gates[0].Transform.Position;
         level.StartPlay();
 
         level.Frames(60);
@@ -126,10 +129,10 @@ public class Rnx_GateControllerTests
     {
         SceneObject? stranger = null;
         Rnx_GateController? pair = null;
-        var level = new SwarmScene(road: s =>
+        var level = new SwarmScene(road: r =>
         {
-            pair = Road.GatePair(s, Ahead, randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.add, 20));
-            stranger = Road.Stranger(s, Ahead - new Vector3(0, 0, 2));
+            pair = r.GatePair(Ahead, randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.add, 20));
+            stranger = r.Stranger(Ahead - new Vector3(0, 0, 2));
         });
 
         for (int i = 0; i < 8; i++)

@@ -11,11 +11,12 @@ public class Rnx_GemTests
     public void A_gem_reached_by_the_swarm_is_collected_once_saved_shown_and_gone()
     {
         Rnx_Gem? gem = null;
-        var level = new SwarmScene(startUnits: 30f, road: s => gem = Road.Hazard<Rnx_Gem>(s, "Gem", new Vector3(0, 0, 3), new Vector3(2f, 1f, 0.5f)));
+        var level = new SwarmScene(startUnits: 30f, road: r => gem = r.Gem(new Vector3(0, 0, 3)));
         level.StartPlay();
         level.Frames(10);
         int pulses = level.Pulses.Count;
         var gemObject = gem!.SceneObject;
+        var gemAt = gemObject.Transform.Position;
 
         Assert.True(level.Host.RunUntil(() => gemObject.IsDestroyed, 120));
 
@@ -24,8 +25,8 @@ public class Rnx_GemTests
         var fx = level.Player.gemFX!;
         // Moved to the gem, then carried on with the swarm it hangs under for the rest of that frame.
         var at = fx.Transform.Position;
-        Assert.Equal((0f, 0f), (at.X, at.Y));
-        Assert.InRange(at.Z, 3f, 3f + SwarmScene.StartSpeed.Z * level.Host.FrameSeconds + 1e-4f);
+        Assert.Equal((gemAt.X, gemAt.Y), (at.X, at.Y));
+        Assert.InRange(at.Z, gemAt.Z, gemAt.Z + SwarmScene.StartSpeed.Z * level.Host.FrameSeconds + 1e-4f);
         Assert.True(fx.IsPlaying);
         Assert.Equal(pulses + 1, level.Pulses.Count);
         Assert.Equal(30, level.Player.spermCount);
@@ -35,10 +36,10 @@ public class Rnx_GemTests
     public void A_volume_off_the_swarm_layer_leaves_the_gem_where_it_is()
     {
         Rnx_Gem? gem = null;
-        var level = new SwarmScene(startUnits: 3f, road: s =>
+        var level = new SwarmScene(startUnits: 3f, road: r =>
         {
-            gem = Road.Hazard<Rnx_Gem>(s, "Gem", new Vector3(0, 0, 30), Vector3.One);
-            Road.Stranger(s, new Vector3(0, 0, 30));
+            gem = r.Gem(new Vector3(0, 0, 30));
+            r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(5);

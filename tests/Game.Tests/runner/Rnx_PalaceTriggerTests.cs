@@ -7,24 +7,11 @@ namespace Swimmers.Game.Tests.Runner;
 
 public class Rnx_PalaceTriggerTests
 {
-    /// <summary>An end road at <paramref name="z"/> whose palace doorway sits two levels below its root.</summary>
-    private static Rnx_PalaceTrigger Palace(Scene s, float z)
-    {
-        var root = s.Create("EndRoad");
-        root.AddBehaviour<Rnx_EndRoad>();
-        var palace = SwarmScene.Child(root.Transform, "Palace");
-        var door = SwarmScene.Child(palace.Transform, "Door");
-        door.Transform.Position = new Vector3(0, 0, z);
-        door.AddBehaviour<BoxVolume>().IsTrigger = true;
-        door.GetBehaviour<BoxVolume>()!.Size = new Vector3(6f, 4f, 1f);
-        return door.AddBehaviour<Rnx_PalaceTrigger>();
-    }
-
     [Fact]
     public void The_first_member_through_the_palace_starts_the_finale_once_and_the_door_closes()
     {
         Rnx_PalaceTrigger? door = null;
-        var level = new SwarmScene(startUnits: 8f, road: s => door = Palace(s, 2f));
+        var level = new SwarmScene(startUnits: 8f, road: r => door = r.Palace(new Vector3(0, 0, 2f)));
         level.StartPlay();
         level.SettleJoins();
         Assert.False(level.Player.winnerReached);
@@ -44,10 +31,10 @@ public class Rnx_PalaceTriggerTests
     public void A_volume_off_the_swarm_layer_leaves_the_palace_armed()
     {
         Rnx_PalaceTrigger? door = null;
-        var level = new SwarmScene(startUnits: 5f, road: s =>
+        var level = new SwarmScene(startUnits: 5f, road: r =>
         {
-            door = Palace(s, 30f);
-            Road.Stranger(s, new Vector3(0, 0, 30));
+            door = r.Palace(new Vector3(0, 0, 30f));
+            r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(10);

@@ -65,7 +65,7 @@ public class Rnx_PlayerStatisticsTests
     {
         int? seen = null;
         var level = new SwarmScene(levels: Levels, stored: Stored(progressedLevels: Levels + 1, coefficient: 9, recent: 0, endCount: 120),
-            road: s => s.Create("Watcher").AddBehaviour<HookWatcher>().OnSeen = c => seen = c);
+            road: r => r.Scene.Create("Watcher").AddBehaviour<HookWatcher>().OnSeen = c => seen = c);
 
         Assert.Equal(10, seen);
         Assert.Equal(10, level.Player.d_difficultyCoefficient);

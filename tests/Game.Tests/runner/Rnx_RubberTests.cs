@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
+using Swimmers.Game.Content.Art;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
@@ -20,7 +21,7 @@ public class Rnx_RubberTests
                 s.SetInt(SavedKeys.FailedAttemptsRecent, 0);
                 s.SetInt(SavedKeys.DifficultyCoefficient, coefficient);
             },
-            road: s => rubber = Road.Barrier(s, BarrierAt, hitPoints));
+            road: r => rubber = r.Barrier(BarrierAt, hitPoints));
         return (level, rubber!);
     }
 
@@ -32,8 +33,8 @@ public class Rnx_RubberTests
         Assert.Equal(fifty, rubber.hitPoints);
         Assert.Equal(fifty, rubber.InitHitPoints);
         Assert.Equal(CountText.Of(fifty), rubber.hpText.Text);
-        Assert.Equal(Colour.Yellow, rubber.textHolder.Colour);
-        Assert.Equal(Colour.Yellow, rubber.textPointer.Colour);
+        Assert.Equal(Palette.Rubber, rubber.textHolder.Colour);
+        Assert.Equal(Palette.Rubber, rubber.textPointer.Colour);
         level.Frames(5);
         Assert.Equal(fifty, rubber.hitPoints);
 
@@ -119,10 +120,10 @@ public class Rnx_RubberTests
     public void A_volume_off_the_swarm_layer_leaves_the_band_idle()
     {
         Rnx_Rubber? rubber = null;
-        var level = new SwarmScene(startUnits: 3f, road: s =>
+        var level = new SwarmScene(startUnits: 3f, road: r =>
         {
-            rubber = Road.Barrier(s, new Vector3(0, 0, 30), 5);
-            Road.Stranger(s, new Vector3(0, 0, 30));
+            rubber = r.Barrier(new Vector3(0, 0, 30), 5);
+            r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(level.Host.FramesFor(3f));

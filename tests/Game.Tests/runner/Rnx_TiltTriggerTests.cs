@@ -11,7 +11,7 @@ public class Rnx_TiltTriggerTests
     public void A_climb_trigger_tilts_the_swarm_nose_up_and_switches_itself_off()
     {
         Rnx_TiltTrigger? trigger = null;
-        var level = new SwarmScene(startUnits: 5f, road: s => trigger = Road.Hazard<Rnx_TiltTrigger>(s, "Tilt", new Vector3(0, 0, 2), new Vector3(10f, 10f, 1f)));
+        var level = new SwarmScene(startUnits: 5f, road: r => trigger = r.Tilt(2f, climb: true));
         level.StartPlay();
 
         level.Frames(level.Host.FramesFor(1.5f));
@@ -24,11 +24,7 @@ public class Rnx_TiltTriggerTests
     public void A_run_trigger_brings_the_swarm_back_to_level_and_a_second_pass_changes_nothing()
     {
         Rnx_TiltTrigger? trigger = null;
-        var level = new SwarmScene(startUnits: 5f, road: s =>
-        {
-            trigger = Road.Hazard<Rnx_TiltTrigger>(s, "Tilt", new Vector3(0, 0, 2), new Vector3(10f, 10f, 1f));
-            trigger.climb = false;
-        });
+        var level = new SwarmScene(startUnits: 5f, road: r => trigger = r.Tilt(2f, climb: false));
         level.Rig.Rotation = Rotations.FromEuler(-10f, 0f, 0f);
         level.StartPlay();
 
@@ -47,10 +43,10 @@ public class Rnx_TiltTriggerTests
     public void A_volume_off_the_swarm_layer_leaves_the_tilt_trigger_armed()
     {
         Rnx_TiltTrigger? trigger = null;
-        var level = new SwarmScene(startUnits: 5f, road: s =>
+        var level = new SwarmScene(startUnits: 5f, road: r =>
         {
-            trigger = Road.Hazard<Rnx_TiltTrigger>(s, "Tilt", new Vector3(0, 0, 30), new Vector3(2f, 2f, 1f));
-            Road.Stranger(s, new Vector3(0, 0, 30));
+            trigger = r.Tilt(30f, climb: true);
+            r.Stranger(new Vector3(0, 0, 30));
         });
 
         level.Frames(10);

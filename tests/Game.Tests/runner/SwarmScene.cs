@@ -36,7 +36,7 @@ internal sealed class SwarmScene
     public static readonly Colour EndSky = new(1f, 0.6f, 0.2f);
     public const float SteeringBound = 2f;
 
-    public SwarmScene(float startUnits = 5f, Action<SettingsStore>? stored = null, Action<Scene>? road = null,
+    public SwarmScene(float startUnits = 5f, Action<SettingsStore>? stored = null, Action<Road>? road = null,
         int levelIndex = 1, int levels = 4, bool deathEffect = false)
     {
         var content = new GameContent();
@@ -84,7 +84,7 @@ internal sealed class SwarmScene
     /// <summary>Kills the member that has been on the road longest, as a hazard or a cilium would.</summary>
     public void KillOldest(bool cilia) => Player.KillSperm(Members[0], cilia);
 
-    private static void BuildLevel(Scene s, GameContent content, float startUnits, Action<Scene>? road, bool deathEffect)
+    private static void BuildLevel(Scene s, GameContent content, float startUnits, Action<Road>? road, bool deathEffect)
     {
         // The test swarm keeps its own colours: the shop would paint the equipped skin over them.
         var (manager, _) = GameHierarchy.Build(s, content, withScreens: true, paintSkins: false);
@@ -100,13 +100,6 @@ internal sealed class SwarmScene
             RunSpeed = StartSpeed.Z,
             DeathEffect = deathEffect,
         });
-        road?.Invoke(s);
-    }
-
-    public static SceneObject Child(Transform parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent, worldPositionStays: false);
-        return child;
+        road?.Invoke(new Road(s, content.Art));
     }
 }

@@ -17,7 +17,7 @@ public class PlayReactionsTests
     private static (SwarmScene Level, Rnx_GateController Pair) Level(int startUnits = 30)
     {
         Rnx_GateController? pair = null;
-        var level = new SwarmScene(startUnits: startUnits, road: s => pair = Road.GatePair(s, Ahead, randomize: false, gap: 3f,
+        var level = new SwarmScene(startUnits: startUnits, road: r => pair = r.GatePair(Ahead, randomize: false, gap: 3f,
             Road.Choice(MathOp.multiply, 2, MathOp.subtract, 10)));
         level.SettleJoins();
         level.StartPlay();

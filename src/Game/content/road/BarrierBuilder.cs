@@ -23,7 +23,7 @@ internal static class BarrierBuilder
     // High enough that the plate stays clear above the count meter while the swarm pushes into the band.
     private static readonly Vector3 PlateAt = new(0, 4.5f, 0);
 
-    public static void Build(Scene scene, SharedArt art, BarrierDefinition barrier, float roadHalfWidth)
+    public static Rnx_Rubber Build(Scene scene, SharedArt art, BarrierDefinition barrier, float roadHalfWidth)
     {
         var root = scene.Create("Barrier");
         root.Transform.Position = new Vector3(0, 0, barrier.Z);
@@ -54,7 +54,7 @@ internal static class BarrierBuilder
         SwarmEffects.Burst(fx, Palette.Rubber, 40, 6f, 0.14f).PlayOnEnable = true;
         fx.SetActive(false);
 
-        root.AddBehaviour(new Rnx_Rubber
+        return root.AddBehaviour(new Rnx_Rubber
         {
             hitPoints = barrier.HitPoints,
             rubberMesh = band,

@@ -48,9 +48,7 @@ internal static class EndRoadBuilder
     /// <summary>The end road's own surface: the slope, with its rims, from <see cref="SlopeStart"/> on.</summary>
     public static void Build(Scene scene, SharedArt art, float startZ, float roadHalfWidth, float laneHalfWidth)
     {
-        var root = scene.Create("EndRoad");
-        root.Transform.Position = new Vector3(0, 0, startZ);
-        root.AddBehaviour<Rnx_EndRoad>();
+        var root = Root(scene, startZ);
 
         var slope = RoadPieces.Child(root, "Slope", new Vector3(0, 0, SlopeStart));
         slope.Transform.LocalRotation = Rotations.AngleAxis(SlopeDegrees, -Vector3.UnitX);
@@ -60,31 +58,46 @@ internal static class EndRoadBuilder
         var fringe = Fringe(roadHalfWidth);
         for (int i = 0; i < CiliaCount; i++)
         {
-            var cilium = RoadPieces.Child(root, "Cilium", PointAlong(FirstRow + i * RowSpacing));
             // Authored leaning one way or the other, so a hit visibly straightens it.
-            cilium.Transform.LocalEulerAngles = new Vector3(0, 0, Lean(i));
-            RoadPieces.Draw(cilium, fringe, art.Cilium);
-            RoadPieces.Trigger(cilium, new Vector3(roadHalfWidth * 2f, 1.6f, 0.6f), new Vector3(0, 0.7f, 0));
-
-            var fx = RoadPieces.Child(cilium, "HitFX", new Vector3(0, 1.1f, 0));
-            var glow = SwarmEffects.Burst(fx, Palette.Cilium, 10, 2f, 0.1f);
-            glow.PlayOnEnable = true;
-            fx.SetActive(false);
-            cilium.AddBehaviour(new Rnx_Cilia { fx = fx });
+            Cilium(root, art, fringe, PointAlong(FirstRow + i * RowSpacing), Lean(i), roadHalfWidth);
         }
-        Palace(root, art, laneHalfWidth);
-        Egg(root, art, laneHalfWidth);
+        Palace(root, art, PointAlong(PalaceAt), laneHalfWidth);
+        Egg(root, art, PointAlong(EggAt), laneHalfWidth);
     }
 
-    /// <summary>The arch over the lane; its doorway volume, a child two levels below the end road, starts the finale.</summary>
-    private static void Palace(SceneObject root, SharedArt art, float laneHalfWidth)
+    /// <summary>The end road's root at <paramref name="startZ"/>, which its pieces hang under.</summary>
+    public static SceneObject Root(Scene scene, float startZ)
     {
-        var palace = RoadPieces.Child(root, "Palace", PointAlong(PalaceAt));
+        var root = scene.Create("EndRoad");
+        root.Transform.Position = new Vector3(0, 0, startZ);
+        root.AddBehaviour<Rnx_EndRoad>();
+        return root;
+    }
+
+    /// <summary>One row of cilia across the road, leaning <paramref name="lean"/> degrees, with the glow of its hit.</summary>
+    public static Rnx_Cilia Cilium(SceneObject root, SharedArt art, Mesh fringe, Vector3 at, float lean, float roadHalfWidth)
+    {
+        var cilium = RoadPieces.Child(root, "Cilium", at);
+        cilium.Transform.LocalEulerAngles = new Vector3(0, 0, lean);
+        RoadPieces.Draw(cilium, fringe, art.Cilium);
+        RoadPieces.Trigger(cilium, new Vector3(roadHalfWidth * 2f, 1.6f, 0.6f), new Vector3(0, 0.7f, 0));
+
+        var fx = RoadPieces.Child(cilium, "HitFX", new Vector3(0, 1.1f, 0));
+        var glow = SwarmEffects.Burst(fx, Palette.Cilium, 10, 2f, 0.1f);
+        glow.PlayOnEnable = true;
+        fx.SetActive(false);
+        return cilium.AddBehaviour(new Rnx_Cilia { fx = fx });
+    }
+
+    /// <summary>The arch over the lane at <paramref name="at"/>; its doorway volume, a child two levels below the end road, starts the finale.</summary>
+    public static Rnx_PalaceTrigger Palace(SceneObject root, SharedArt art, Vector3 at, float laneHalfWidth)
+    {
+        var palace = RoadPieces.Child(root, "Palace", at);
         RoadPieces.Draw(palace, FinaleModels.Palace(laneHalfWidth), art.Palace);
         PalaceBanners.Hang(palace, art.Banner, laneHalfWidth);
         var door = RoadPieces.Child(palace, "Door", Vector3.Zero);
         RoadPieces.Trigger(door, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, 1f, 0));
-        door.AddBehaviour<Rnx_PalaceTrigger>();
+        var trigger = door.AddBehaviour<Rnx_PalaceTrigger>();
         // The moment the winner is chosen: the swarm all but stops, then speeds back up as the camera closes in.
         door.AddBehaviour(new SlowDownTrigger { objtag = MemberTemplate.MemberTag });
         // And a shower of confetti from under the lintel as the swarm pours through. Its own trigger, because the
@@ -92,12 +105,13 @@ internal static class EndRoadBuilder
         var confetti = RoadPieces.Child(palace, "Confetti", new Vector3(0, 3.8f, -0.6f));
         RoadPieces.Trigger(confetti, new Vector3(laneHalfWidth * 2f + 2f, 5f, 1f), new Vector3(0, -2.8f, 0.6f));
         confetti.AddBehaviour(new PlayParticleOnTrigger { objectTag = MemberTemplate.MemberTag, ps = SwarmEffects.Burst(confetti, Palette.Gem, 60, 5f, 0.16f) });
+        return trigger;
     }
 
-    /// <summary>The egg across the lane, with its fertilize pulse and its burst.</summary>
-    private static void Egg(SceneObject root, SharedArt art, float laneHalfWidth)
+    /// <summary>The egg across the lane, floating over <paramref name="ground"/>, with its fertilize pulse and its burst.</summary>
+    public static Rnx_Egg Egg(SceneObject root, SharedArt art, Vector3 ground, float laneHalfWidth)
     {
-        var egg = RoadPieces.Child(root, "Egg", PointAlong(EggAt) + new Vector3(0, EggHeight, 0));
+        var egg = RoadPieces.Child(root, "Egg", ground + new Vector3(0, EggHeight, 0));
         RoadPieces.Draw(egg, art.EggMesh, art.Egg);
         RoadPieces.Trigger(egg, new Vector3(laneHalfWidth * 2f + 1f, 4f, 1.5f));
         var animator = egg.AddBehaviour<AnimationController>();
@@ -108,7 +122,7 @@ internal static class EndRoadBuilder
 
         var fxObject = RoadPieces.Child(egg, "EggFX", new Vector3(0, 0, -1.5f));
         var fx = SwarmEffects.Burst(fxObject, Colour.White, 40, 5f, 0.14f);
-        egg.AddBehaviour(new Rnx_Egg { fx = fx });
+        return egg.AddBehaviour(new Rnx_Egg { fx = fx });
     }
 
     private static readonly AnimationClip IdleClip = new AnimationClip("EggIdle", 2.4f, loop: true)
@@ -126,7 +140,7 @@ internal static class EndRoadBuilder
     }
 
     /// <summary>A row of soft stalks across the road, rooted at its centre line.</summary>
-    private static Mesh Fringe(float roadHalfWidth)
+    public static Mesh Fringe(float roadHalfWidth)
     {
         var builder = new MeshBuilder();
         for (int s = 0; s < StalksPerRow; s++)

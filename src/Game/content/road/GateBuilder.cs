@@ -14,7 +14,7 @@ internal static class GateBuilder
 {
     private const float TriggerDepth = 0.6f;
 
-    public static void Build(Scene scene, SharedArt art, GatePairDefinition pair, float roadHalfWidth)
+    public static Rnx_GateController Build(Scene scene, SharedArt art, GatePairDefinition pair, float roadHalfWidth)
     {
         var root = scene.Create("GatePair");
         root.Transform.Position = new Vector3(0, 0, pair.Z);
@@ -38,7 +38,7 @@ internal static class GateBuilder
             gates[i] = gate.AddBehaviour(new Rnx_Gate { text = label, cols = [cols[i]], pane = paneRenderer, shrinkPane = art.GatePaneShrink });
         }
 
-        root.AddBehaviour(new Rnx_GateController
+        return root.AddBehaviour(new Rnx_GateController
         {
             randomize = pair.Randomize,
             gates = gates,

@@ -13,13 +13,13 @@ internal static class GemBuilder
 {
     private const float FloatHeight = 0.55f;
 
-    public static void Build(Scene scene, SharedArt art, GemDefinition gem)
+    public static Rnx_Gem Build(Scene scene, SharedArt art, GemDefinition gem)
     {
         var root = scene.Create("Gem");
         root.Transform.Position = new Vector3(gem.X, FloatHeight, gem.Z);
         RoadPieces.Draw(root, art.GemMesh, art.Gem);
         root.AddBehaviour(new SphereVolume { IsTrigger = true, Radius = 0.45f });
         root.AddBehaviour(new ObjectRotatorScript { turnRate = 2f });
-        root.AddBehaviour<Rnx_Gem>();
+        return root.AddBehaviour<Rnx_Gem>();
     }
 }

@@ -33,7 +33,8 @@ internal static class ObstacleBuilder
     // ...and one held at the face is still inside it.
     private const float FaceReach = 0.06f;
 
-    public static void Build(Scene scene, SharedArt art, ObstacleDefinition obstacle, float roadHalfWidth)
+    /// <summary>The hazard's root, at its place along the road; its parts are children.</summary>
+    public static SceneObject Build(Scene scene, SharedArt art, ObstacleDefinition obstacle, float roadHalfWidth)
     {
         var root = scene.Create("Obstacle_" + obstacle.Kind);
         root.Transform.Position = new Vector3(0, 0, obstacle.Z);
@@ -69,6 +70,7 @@ internal static class ObstacleBuilder
                 if (rightPool > 0.01f) Pool(root, art, new Vector3((bridge.Deck.To + roadHalfWidth) / 2f, 0, bridge.Length / 2f), new Vector3(rightPool, PoolDepth, bridge.Length), toothLeft: true);
                 break;
         }
+        return root;
     }
 
     /// <summary>

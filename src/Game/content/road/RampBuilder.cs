@@ -16,11 +16,12 @@ internal static class RampBuilder
         Trigger(scene, "RampReturn", ramp.ReturnZ, climb: false, roadHalfWidth);
     }
 
-    private static void Trigger(Scene scene, string name, float z, bool climb, float roadHalfWidth)
+    /// <summary>One of a ramp's triggers across the road at <paramref name="z"/>: a climb, or the return to running.</summary>
+    public static Rnx_TiltTrigger Trigger(Scene scene, string name, float z, bool climb, float roadHalfWidth)
     {
         var trigger = scene.Create(name);
         trigger.Transform.Position = new Vector3(0, 0, z);
         RoadPieces.Trigger(trigger, new Vector3(roadHalfWidth * 2f, TriggerHeight, 0.6f), new Vector3(0, TriggerHeight / 2f - 0.5f, 0));
-        trigger.AddBehaviour(new Rnx_TiltTrigger { climb = climb });
+        return trigger.AddBehaviour(new Rnx_TiltTrigger { climb = climb });
     }
 }
