@@ -27,8 +27,10 @@ internal static class ToonShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
-        in vec4 instanceTint;
+        // Fixed places, the same in every variant: one mesh's vertex array serves all of them, and a place the
+        // linker picked could be another variant's texture coordinates. 0–7 are raylib's own attributes.
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceTint;
 
         uniform mat4 viewProjection;
         uniform vec3 eyePosition;

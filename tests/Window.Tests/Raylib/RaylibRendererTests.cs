@@ -222,6 +222,45 @@ public sealed class RaylibRendererTests(RoadSceneShot road) : IClassFixture<Road
     }
 
     [WindowFact]
+    public void A_mesh_drawn_with_and_without_a_texture_in_one_frame_keeps_its_texture_coordinates()
+    {
+        // The same quad under a plain material (drawn first) and a textured one: each draw binds the instance
+        // inputs at its own shader variant's places, which must not land on another variant's inputs.
+        var halves = Texture.Create(8, 8, (u, _) => u < 0.5f ? new Colour(1f, 1f, 0f) : new Colour(0f, 1f, 1f));
+        halves.Smooth = false;
+        var plain = new Material("Plain") { Lit = false, Colour = new Colour(1f, 0f, 1f), RenderQueue = -1 };
+        var textured = new Material("Halves") { Lit = false, MainTexture = halves };
+        var quad = Primitives.Quad(1.6f, 1.6f);
+        var leftQuad = new Vector3(-1f, 0f, 0f);
+        var rightQuad = new Vector3(1f, 0f, 0f);
+        Camera camera = null!;
+        string path = TestOutput.Screenshot("shared-mesh-textured");
+
+        TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, new Vector3(0f, 0f, -5f), Vector3.Zero, Colour.Black);
+            foreach (var (name, material, at) in new[] { ("Plain", plain, leftQuad), ("Textured", textured, rightQuad) })
+            {
+                var obj = s.Create(name);
+                obj.Transform.Position = at;
+                obj.AddBehaviour(new MeshRenderer { Mesh = quad, SharedMaterial = material });
+            }
+        }, 10, path);
+        var image = PngImage.Load(path);
+        var step = new Vector3(0.4f, 0f, 0f);
+
+        Pixel(image, camera, leftQuad, out var p);
+        Pixels.Near(new Colour(1f, 0f, 1f), p, 2, "the plain quad");
+        Pixel(image, camera, rightQuad - step, out var a);
+        Pixel(image, camera, rightQuad + step, out var b);
+        var yellow = new Colour(1f, 1f, 0f);
+        var cyan = new Colour(0f, 1f, 1f);
+        bool yellowThenCyan = Pixels.Difference(a, yellow) <= 2 && Pixels.Difference(b, cyan) <= 2;
+        bool cyanThenYellow = Pixels.Difference(a, cyan) <= 2 && Pixels.Difference(b, yellow) <= 2;
+        Assert.True(yellowThenCyan || cyanThenYellow, $"the textured quad shows {a} and {b}, not its two halves");
+    }
+
+    [WindowFact]
     public void A_view_shake_moves_the_picture_by_its_fraction_of_the_half_width_without_moving_the_camera()
     {
         var centre = new Vector3(0f, 0f, 6f);
