@@ -6,8 +6,9 @@ using Swimmers.Engine.Screen;
 namespace Swimmers.Engine.Raylib.Screen;
 
 /// <summary>
-/// The screen pass's geometry for one frame: textured, coloured triangles in window pixels (top-left origin), in
-/// the order they were added, drawn in one call per run of one texture. The vertices live in one dynamic GPU
+/// The screen pass's geometry for one frame: textured, coloured triangles in window pixels (top-left origin), drawn
+/// in one call per run of one texture. A shape joins the latest run of its texture when nothing added after that
+/// run overlaps it, so the picture is the one of drawing everything in the order it was added, in fewer calls. The vertices live in one dynamic GPU
 /// buffer that is sent again only when they differ from the last frame's, so a screen that does not change is
 /// never re-uploaded. Quads may be clipped to a rectangle on the way in, and to a clipping widget's area. Storage grows as needed and is reused.
 /// </summary>
@@ -74,23 +75,25 @@ internal sealed unsafe class ScreenBatch : IDisposable
         var bottomRight = new Vertex(new Vector2(x1, y1), new Vector2(u1, v1), colour);
         var topRight = new Vertex(new Vector2(x1, y0), new Vector2(u1, v0), colour);
         var bottomLeft = new Vertex(new Vector2(x0, y1), new Vector2(u0, v1), colour);
-        Reserve(texture, 6);
-        _vertices[_count++] = topLeft;
-        _vertices[_count++] = bottomLeft;
-        _vertices[_count++] = bottomRight;
-        _vertices[_count++] = topLeft;
-        _vertices[_count++] = bottomRight;
-        _vertices[_count++] = topRight;
+        int at = Place(texture, 6, new Box(x0, y0, x1, y1));
+        _vertices[at] = topLeft;
+        _vertices[at + 1] = bottomLeft;
+        _vertices[at + 2] = bottomRight;
+        _vertices[at + 3] = topLeft;
+        _vertices[at + 4] = bottomRight;
+        _vertices[at + 5] = topRight;
     }
 
     /// <summary>One triangle with a texture coordinate at each corner; it is not cut by <see cref="Clip"/>.</summary>
     public void Triangle(uint texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color colour)
     {
         if (_area is { } area && Outside(area, a, b, c)) return;
-        Reserve(texture, 3);
-        _vertices[_count++] = new Vertex(a, uvA, colour);
-        _vertices[_count++] = new Vertex(b, uvB, colour);
-        _vertices[_count++] = new Vertex(c, uvC, colour);
+        var bounds = new Box(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)),
+            MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        int at = Place(texture, 3, bounds);
+        _vertices[at] = new Vertex(a, uvA, colour);
+        _vertices[at + 1] = new Vertex(b, uvB, colour);
+        _vertices[at + 2] = new Vertex(c, uvC, colour);
     }
 
     /// <summary>Draws the frame's triangles over the picture, blended, in a window of this size.</summary>
@@ -140,16 +143,38 @@ internal sealed unsafe class ScreenBatch : IDisposable
         _sentCount = -1;
     }
 
-    private void Reserve(uint texture, int vertices)
+    /// <summary>
+    /// Makes room for a shape's vertices and returns where they go: at the end of the latest run of its texture that
+    /// no later run overlaps (touching counts), the vertices after it moved up; else in a new run at the end.
+    /// </summary>
+    private int Place(uint texture, int vertices, Box bounds)
     {
         if (_count + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_count + vertices, _vertices.Length * 2));
-        if (_runCount > 0 && _runs[_runCount - 1].Texture == texture)
+        int target = -1;
+        for (int r = _runCount - 1; r >= 0; r--)
         {
-            _runs[_runCount - 1].Count += vertices;
-            return;
+            if (_runs[r].Texture == texture)
+            {
+                target = r;
+                break;
+            }
+            if (_runs[r].Bounds.Touches(bounds)) break;
         }
-        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-        _runs[_runCount++] = new Run { Texture = texture, Start = _count, Count = vertices };
+        if (target < 0)
+        {
+            if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+            _runs[_runCount++] = new Run { Texture = texture, Start = _count, Count = vertices, Bounds = bounds };
+            _count += vertices;
+            return _count - vertices;
+        }
+        ref var run = ref _runs[target];
+        int at = run.Start + run.Count;
+        if (at < _count) Array.Copy(_vertices, at, _vertices, at + vertices, _count - at);
+        for (int r = target + 1; r < _runCount; r++) _runs[r].Start += vertices;
+        run.Count += vertices;
+        run.Bounds = run.Bounds.Union(bounds);
+        _count += vertices;
+        return at;
     }
 
     /// <summary>Uploads the vertices unless the buffer already holds exactly these.</summary>
@@ -201,5 +226,14 @@ internal sealed unsafe class ScreenBatch : IDisposable
         public uint Texture;
         public int Start;
         public int Count;
+        public Box Bounds;
+    }
+
+    /// <summary>An upright box in window pixels around what a run covers.</summary>
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public bool Touches(in Box other) => X0 <= other.X1 && other.X0 <= X1 && Y0 <= other.Y1 && other.Y0 <= Y1;
+
+        public Box Union(in Box other) => new(MathF.Min(X0, other.X0), MathF.Min(Y0, other.Y0), MathF.Max(X1, other.X1), MathF.Max(Y1, other.Y1));
     }
 }
