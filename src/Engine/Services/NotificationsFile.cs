@@ -6,8 +6,8 @@ namespace Swimmers.Engine.Services;
 
 /// <summary>
 /// <c>notifications.json</c>: the local notifications service's channels and notifications, replaced whole and
-/// atomically. The file is the player's to break: one that cannot be used is moved aside with one warning and
-/// the service starts empty; one that cannot even be moved is left alone and nothing is written this run.
+/// atomically. The file is the player's to break (see <see cref="KeptFile"/>): one that cannot be used is moved
+/// aside with one warning and the service starts empty.
 /// </summary>
 public sealed class NotificationsFile
 {
@@ -28,57 +28,27 @@ public sealed class NotificationsFile
         WriteIndented = true,
     };
 
-    private readonly Log _log;
-    private bool _writable = true;
-    private bool _writeFailing;
+    private static readonly KeptFileWords Words = new("Notifications file", "Notifications", "the game keeps no earlier reminder", "at the next change");
 
-    public NotificationsFile(string path, Log log)
-    {
-        Path = path;
-        _log = log;
-    }
+    private readonly KeptFile _file;
 
-    public string Path { get; }
+    public NotificationsFile(string path, Log log) => _file = new KeptFile(path, MaxBytes, log, Words);
+
+    public string Path => _file.Path;
 
     /// <summary>The file's data; empty data when there is none or it cannot be used.</summary>
     public NotificationsData Read()
     {
-        AtomicFile.RemoveLeftover(Path);
-        FileRead file;
-        try
-        {
-            file = BoundedFile.Read(Path, MaxBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable is not broken: keep the file as it is and write nothing over it this run.
-            _writable = false;
-            _log.Warning($"Notifications file '{Path}' could not be read ({e.Message}); no reminder is kept this run.");
-            return new NotificationsData();
-        }
-        if (!file.Found) return new NotificationsData();
-        if (file.Refusal != null) return SetAside(file.Refusal);
-        var data = Parse(file.Bytes, out string? problem);
-        return data ?? SetAside(problem!);
+        var bytes = _file.Read();
+        if (bytes == null) return new NotificationsData();
+        var data = Parse(bytes, out string? problem);
+        if (data != null) return data;
+        _file.SetAside(problem!);
+        return new NotificationsData();
     }
 
     /// <summary>Replaces the file with <paramref name="data"/>; false when it could not be written (one warning until it works again).</summary>
-    public bool Write(NotificationsData data)
-    {
-        if (!_writable) return false;
-        try
-        {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(data, Options));
-            _writeFailing = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailing) _log.Warning($"Notifications could not be saved to '{Path}' ({e.Message}); they are tried again at the next change.");
-            _writeFailing = true;
-            return false;
-        }
-    }
+    public bool Write(NotificationsData data) => _file.Write(JsonSerializer.Serialize(data, Options));
 
     /// <summary>The data in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
     public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem)
@@ -115,20 +85,5 @@ public sealed class NotificationsFile
             if (n.Id >= data.NextId) return $"notification {n.Id} is not below the next identifier {data.NextId}";
         }
         return null;
-    }
-
-    private NotificationsData SetAside(string problem)
-    {
-        try
-        {
-            string aside = BrokenFile.MoveAside(Path);
-            _log.Warning($"Notifications file '{Path}' could not be used ({problem}); it was moved to '{aside}' and no earlier reminder is kept.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writable = false;
-            _log.Warning($"Notifications file '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); it is kept, and nothing is saved this run.");
-        }
-        return new NotificationsData();
     }
 }

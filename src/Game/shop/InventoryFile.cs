@@ -35,17 +35,18 @@ public sealed class InventoryFile
         },
     };
 
+    private static readonly KeptFileWords Words = new("Inventory file", "Inventory", "the shop shows its own skins", "at the next purchase");
+
     private readonly Log _log;
-    private bool _writable = true;
-    private bool _writeFailing;
+    private readonly KeptFile _file;
 
     public InventoryFile(string path, Log log)
     {
-        Path = path;
         _log = log;
+        _file = new KeptFile(path, MaxBytes, log, Words);
     }
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
     /// <summary>
     /// The inventory the file holds; null when there is no file or it cannot be used. An inventory mended on
@@ -53,27 +54,17 @@ public sealed class InventoryFile
     /// </summary>
     public ShopInventory? Read()
     {
-        AtomicFile.RemoveLeftover(Path);
-        FileRead file;
-        try
+        var bytes = _file.Read();
+        if (bytes == null) return null;
+        var inventory = Parse(bytes, out string? problem);
+        if (inventory == null)
         {
-            file = BoundedFile.Read(Path, MaxBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable is not broken: keep the file as it is and write nothing over it this run.
-            _writable = false;
-            _log.Warning($"Inventory file '{Path}' could not be read ({e.Message}); the shop shows its own skins and saves nothing this run.");
+            _file.SetAside(problem!);
             return null;
         }
-        if (!file.Found) return null;
-        if (file.Refusal != null) return SetAside(file.Refusal);
-
-        var inventory = Parse(file.Bytes, out string? problem);
-        if (inventory == null) return SetAside(problem!);
         if ((uint)inventory.equippedIndex >= (uint)inventory.p_Skins.Length)
         {
-            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead and the file is mended.");
+            _log.Warning($"Inventory file '{Path}' names skin {inventory.equippedIndex} as in use, but lists {inventory.p_Skins.Length}; the first skin is used instead, and kept.");
             inventory.equippedIndex = 0;
             Write(inventory);
         }
@@ -81,20 +72,7 @@ public sealed class InventoryFile
     }
 
     /// <summary>Replaces the file with <paramref name="inventory"/>. A failed write warns once and is tried again on the next call.</summary>
-    public void Write(ShopInventory inventory)
-    {
-        if (!_writable) return;
-        try
-        {
-            AtomicFile.WriteAllText(Path, Serialize(inventory));
-            _writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailing) _log.Warning($"Inventory could not be saved to '{Path}' ({e.Message}); it is tried again at the next purchase.");
-            _writeFailing = true;
-        }
-    }
+    public void Write(ShopInventory inventory) => _file.Write(Serialize(inventory));
 
     /// <summary>The file's text for <paramref name="inventory"/>.</summary>
     public static string Serialize(ShopInventory inventory) => JsonSerializer.Serialize(inventory, Options);
@@ -127,21 +105,6 @@ public sealed class InventoryFile
             if (skin == null) return $"skin {i} is null";
             if (skin.itemName == null) return $"skin {i} has no name";
             if (skin.itemPrice < 0) return $"skin {i} has a negative price ({skin.itemPrice})";
-        }
-        return null;
-    }
-
-    private ShopInventory? SetAside(string problem)
-    {
-        try
-        {
-            string aside = BrokenFile.MoveAside(Path);
-            _log.Warning($"Inventory file '{Path}' could not be used ({problem}); it was moved to '{aside}' and the shop shows its own skins.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writable = false;
-            _log.Warning($"Inventory file '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); the shop shows its own skins and saves nothing this run, so the file is kept.");
         }
         return null;
     }

@@ -1,0 +1,83 @@
+using Swimmers.Engine.Core;
+
+namespace Swimmers.Engine.Storage;
+
+/// <summary>
+/// A data file the player may edit, break or replace, read whole and replaced whole. Nothing in it can crash
+/// the game: a file that cannot be read is left alone and nothing is written over it this run; one that is not
+/// a regular file, is far too large, or that its owner finds unusable is moved aside (kept, never deleted); a
+/// failed save warns once and is tried again at the next. Every case gives one warning, in the owner's words.
+/// </summary>
+public sealed class KeptFile
+{
+    private readonly int _maxBytes;
+    private readonly Log _log;
+    private readonly KeptFileWords _words;
+    private bool _writable = true;
+    private bool _writeFailing;
+
+    public KeptFile(string path, int maxBytes, Log log, KeptFileWords words)
+    {
+        Path = path;
+        _maxBytes = maxBytes;
+        _log = log;
+        _words = words;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The file's bytes; null when there is none, or it could not be read or used (already warned about).</summary>
+    public byte[]? Read()
+    {
+        AtomicFile.RemoveLeftover(Path);
+        FileRead file;
+        try
+        {
+            file = BoundedFile.Read(Path, _maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not broken: keep the file as it is and write nothing over it this run.
+            _writable = false;
+            _log.Warning($"{_words.FileName} '{Path}' could not be read ({e.Message}); {_words.Fallback} and saves nothing this run.");
+            return null;
+        }
+        if (!file.Found) return null;
+        if (file.Refusal == null) return file.Bytes;
+        SetAside(file.Refusal);
+        return null;
+    }
+
+    /// <summary>Moves the file aside because of <paramref name="problem"/>, with one warning; a file that cannot be moved is kept and nothing is saved this run.</summary>
+    public void SetAside(string problem)
+    {
+        try
+        {
+            string aside = BrokenFile.MoveAside(Path);
+            _log.Warning($"{_words.FileName} '{Path}' could not be used ({problem}); it was moved to '{aside}' and {_words.Fallback}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log.Warning($"{_words.FileName} '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); {_words.Fallback} and saves nothing this run, so the file is kept.");
+        }
+    }
+
+    /// <summary>Replaces the file with <paramref name="text"/>; false when it could not be (warned once until a save works again).</summary>
+    public bool Write(string text)
+    {
+        if (!_writable) return false;
+        try
+        {
+            AtomicFile.WriteAllText(Path, text);
+            _writeFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing) _log.Warning($"{_words.Contents} could not be saved to '{Path}' ({e.Message}); it is tried again {_words.Retry}.");
+            _writeFailing = true;
+            return false;
+        }
+    }
+}
