@@ -75,7 +75,7 @@ public sealed class PlayReactions : Behaviour
         var screens = ui!;
         screens.gc!.UpdateScore(BadDeed);
         goodInARow = 0;
-        screens.perfectCounter = 0;
+        screens.words.perfectCounter = 0;
         screens.SpawnExpressionNegative();
     }
 }

@@ -29,15 +29,9 @@ public sealed class UIController : Behaviour
     public const float GuideCloseSeconds = 0.5f;
     public const float CountingFontSize = 70f;
     public const float CountedFontSize = 60f;
-    public const string PerfectAppearState = "ExpStatic_AppearPerfect";
 
-    /// <summary>A positive pop-up shows only while the holder has at most this many children; a negative one, at most <see cref="NegativeCashLimit"/>.</summary>
-    public const int PositiveCashLimit = 9;
-    public const int NegativeCashLimit = 2;
     public const float FirstStarDelay = 0.5f;
     public const float NextStarDelay = 0.2f;
-    public const float DeedSlideScale = 1.3f;
-    private const int DeedLimit = 20;
 
     /// <summary>The UIController the running scene published when it was created; null once that scene has ended.</summary>
     public static UIController? Instance => SceneContext.OfRunningScene<UIController>();
@@ -59,19 +53,11 @@ public sealed class UIController : Behaviour
     public SceneObject? shopPanel;
     public SceneObject? tapToStartTxt;
     public SceneObject? tutorialPanel;
-    public ObjectTemplate? expressionTxtPositive;
-    public ObjectTemplate? expressionStaticTxt;
-    public ObjectTemplate? cashExpression;
+    /// <summary>The layer the words and the cash pop-ups appear in.</summary>
     public ScreenRect? expressionStaticHolder;
-    public string[] expressionTextsPositive = [];
-    public string[] expressionTextsNegative = [];
-    public string[] expressionPerfectTexts = [];
-    public Colour[] expressionColors = [];
-    public Colour[] expressionPerfectColors = [];
     public TextLabel? levelText;
     public ScreenText? levelCompleteText;
     public ScreenImage? progressBarFill;
-    public ScreenSlider? deedSlider;
     public ScreenRect? countMeter;
     public ScreenImage? countFill;
     public TextLabel? countText;
@@ -91,7 +77,6 @@ public sealed class UIController : Behaviour
     public SceneObject? gdprBtn;
     public SceneObject? vibrationBtn;
     public SceneObject? sfxBtn;
-    public int perfectCounter;
 
     /// <summary>Fired each time the start screen closes; the crowd controller starts the run on it.</summary>
     public readonly EventHook onStartScreenDisabled = new();
@@ -100,11 +85,16 @@ public sealed class UIController : Behaviour
     public readonly EventHook onStarLit = new();
     public readonly EventHook onAllStarsLit = new();
 
-    /// <summary>Fired when a positive cash pop-up has reached its end and goes.</summary>
-    public readonly EventHook onCashLanded = new();
+    public readonly CashPopups cash;
+    public readonly PopupWords words;
+    public readonly DeedScoreMeter deed;
 
-    // Kept between slides of the deed meter, so a slide looks its images up without allocating.
-    private readonly List<ScreenImage> deedImages = new();
+    public UIController()
+    {
+        cash = new CashPopups(this);
+        words = new PopupWords(this);
+        deed = new DeedScoreMeter(this);
+    }
 
     protected override void OnCreate()
     {
@@ -117,7 +107,7 @@ public sealed class UIController : Behaviour
     protected override void OnStart()
     {
         // The meter opens on the score the player brought from earlier levels.
-        if (deedSlider != null && gc != null) ShowDeedScore();
+        if (deed.slider != null && gc != null) ShowDeedScore();
         if (manager!.isBonus) DeactivateStartPanel();
     }
 
@@ -273,140 +263,23 @@ public sealed class UIController : Behaviour
 
     public void ActivateTotalMoneyPanel() => totalMoneyPanel!.SetActive(true);
 
-    // --- cash pop-ups ----------------------------------------------------------------------
+    // --- the pop-ups and the deed meter, each kept by a type of its own ----------------------
 
-    /// <summary>
-    /// A timed routine: a "$" pop-up flies from <paramref name="startPos"/> to <paramref name="endPos"/> (window pixels),
-    /// growing and then shrinking away, in 1 / <paramref name="mult"/> seconds. None while the holder is full.
-    /// </summary>
-    public IEnumerator SpawnPositiveCash(int amount, Vector3 startPos, Vector3 endPos, float mult)
-    {
-        if (expressionStaticHolder!.Transform.ChildCount > PositiveCashLimit) yield break;
-        var cash = SpawnCash(amount, startPos);
-        yield return FlyCash(cash, startPos, endPos, mult);
-        onCashLanded.Invoke();
-    }
+    /// <summary>A timed routine for the caller to start: see <see cref="CashPopups.SpawnPositive"/>.</summary>
+    public IEnumerator SpawnPositiveCash(int amount, Vector3 startPos, Vector3 endPos, float mult) => cash.SpawnPositive(amount, startPos, endPos, mult);
 
-    /// <summary>As <see cref="SpawnPositiveCash"/>, in red, twice as fast, and only while the holder has few children.</summary>
-    public IEnumerator SpawnNegativeCash(int amount, Vector3 startPos, Vector3 endPos)
-    {
-        if (expressionStaticHolder!.Transform.ChildCount > NegativeCashLimit) yield break;
-        var cash = SpawnCash(amount, startPos);
-        cash.GetBehaviourInChildren<ScreenText>()!.Colour = Colour.Red;
-        yield return FlyCash(cash, startPos, endPos, 2f);
-    }
+    /// <summary>A timed routine for the caller to start: see <see cref="CashPopups.SpawnNegative"/>.</summary>
+    public IEnumerator SpawnNegativeCash(int amount, Vector3 startPos, Vector3 endPos) => cash.SpawnNegative(amount, startPos, endPos);
 
-    private SceneObject SpawnCash(int amount, Vector3 startPos)
-    {
-        var cash = Instantiate(cashExpression!, expressionStaticHolder!.Transform);
-        cash.GetBehaviour<ScreenRect>()!.ScreenPosition = new Vector2(startPos.X, startPos.Y);
-        // A negative amount keeps its minus sign after the "$".
-        cash.GetBehaviourInChildren<ScreenText>()!.Text = "$" + Digits(amount);
-        return cash;
-    }
+    public void SpawnExpressionPositive() => words.SpawnPraise();
 
-    private IEnumerator FlyCash(SceneObject cash, Vector3 startPos, Vector3 endPos, float mult)
-    {
-        var rect = cash.GetBehaviour<ScreenRect>()!;
-        float t = 0f;
-        do
-        {
-            t += Time.DeltaTime * mult;
-            float c = Numeric.Clamp01(t);
-            var position = startPos + (endPos - startPos) * c;
-            rect.ScreenPosition = new Vector2(position.X, position.Y);
-            // Grows from 0.5 toward 1.5, drops to 0.75 at half time and shrinks to nothing at the end.
-            float scale = t < 0.5f ? 0.5f + (1.5f - 0.5f) * c : 1.5f + (0f - 1.5f) * c;
-            cash.Transform.LocalScale = new Vector3(scale);
-            yield return null;
-        }
-        while (t < 1f);
-        Destroy(cash);
-    }
+    public void SpawnExpressionNegative() => words.SpawnScolding();
 
-    // --- pop-up words ----------------------------------------------------------------------
+    public void SpawnStaticExpressionPositive(bool isPerfect) => words.SpawnStill(isPerfect);
 
-    /// <summary>A praise word in one of the praise colours, shown only while no other word or pop-up is on screen.</summary>
-    public void SpawnExpressionPositive()
-    {
-        var holder = expressionStaticHolder!.Transform;
-        if (holder.ChildCount > 0) return;
-        var word = Instantiate(expressionTxtPositive!, holder).GetBehaviourInChildren<ScreenText>()!;
-        var random = Platform.Random;
-        word.Text = expressionTextsPositive[random.Range(0, expressionTextsPositive.Length)];
-        // The last colour is never drawn here; with one colour, that one is used.
-        word.Colour = expressionColors[random.Range(0, expressionColors.Length - 1)];
-    }
+    public void UpdateDeedMeter(int points) => deed.OnScoreChanged(points);
 
-    /// <summary>A scolding word in red, whatever is on screen already.</summary>
-    public void SpawnExpressionNegative()
-    {
-        var word = Instantiate(expressionTxtPositive!, expressionStaticHolder!.Transform).GetBehaviourInChildren<ScreenText>()!;
-        word.Text = expressionTextsNegative[Platform.Random.Range(0, expressionTextsNegative.Length)];
-        word.Colour = Colour.Red;
-    }
-
-    /// <summary>
-    /// A word that stays in place: with <paramref name="isPerfect"/>, the next perfect word and colour of the
-    /// current run; otherwise a praise word in any praise colour, which ends the run.
-    /// </summary>
-    public void SpawnStaticExpressionPositive(bool isPerfect)
-    {
-        var copy = Instantiate(expressionStaticTxt!, expressionStaticHolder!.Transform);
-        var label = copy.GetBehaviourInChildren<TextLabel>()!;
-        if (isPerfect)
-        {
-            label.Text = expressionPerfectTexts[Numeric.Clamp(perfectCounter, 0, expressionPerfectTexts.Length - 1)];
-            label.Colour = expressionPerfectColors[Numeric.Clamp(perfectCounter, 0, expressionPerfectColors.Length - 1)];
-            perfectCounter++;
-            copy.GetBehaviour<AnimationController>()!.Play(PerfectAppearState);
-        }
-        else
-        {
-            var random = Platform.Random;
-            label.Text = expressionTextsPositive[random.Range(0, expressionTextsPositive.Length)];
-            label.Colour = expressionColors[random.Range(0, expressionColors.Length)];
-            perfectCounter = 0;
-        }
-    }
-
-    // --- the deed meter --------------------------------------------------------------------
-
-    /// <summary>Told of every change of the deed score, with the change as asked for: the meter slides to the new score.</summary>
-    public void UpdateDeedMeter(int points)
-    {
-        float oldVal = deedSlider!.Value;
-        float newVal = Numeric.InverseLerp(-DeedLimit, DeedLimit, gc!.currentScore);
-        StartRoutine(_SlideDeedMeter(oldVal, newVal, points));
-    }
-
-    /// <summary>The meter's value as the deed score stands, without a slide: for a scene's start.</summary>
-    public void ShowDeedScore() => deedSlider!.Value = Numeric.InverseLerp(-DeedLimit, DeedLimit, gc!.currentScore);
-
-    private IEnumerator _SlideDeedMeter(float oldVal, float newVal, int points)
-    {
-        var slider = deedSlider!;
-        if (points != 0) TintDeedMeter(points > 0 ? Colour.Red : Colour.Green);
-        float t = 0f;
-        slider.Transform.LocalScale = new Vector3(DeedSlideScale);
-        do
-        {
-            t += Time.DeltaTime;
-            slider.Value = Numeric.Lerp(oldVal, newVal, t);
-            yield return null;
-        }
-        while (t < 1f);
-        slider.Transform.LocalScale = Vector3.One;
-        TintDeedMeter(Colour.White);
-    }
-
-    /// <summary>Tints, rather than repaints, the meter's images, so white gives back the look scene data gave them.</summary>
-    private void TintDeedMeter(Colour colour)
-    {
-        deedImages.Clear();
-        deedSlider!.SceneObject.GetBehavioursInChildren(deedImages, includeInactive: true);
-        for (int i = 0; i < deedImages.Count; i++) deedImages[i].Tint = colour;
-    }
+    public void ShowDeedScore() => deed.Show();
 
     private void Fade(Colour colour, string state)
     {

@@ -51,9 +51,9 @@ public class PlayReactionsTests
 
         var words = Words(level.UI);
         Assert.Single(words);
-        Assert.Contains(words[0], level.UI.expressionTextsPositive);
+        Assert.Contains(words[0], level.UI.words.praise);
         Assert.Equal(before + PlayReactions.GoodDeed, level.Controller.currentScore);
-        Assert.Equal(UIController.DeedSlideScale, level.UI.deedSlider!.Transform.LocalScale.X);
+        Assert.Equal(DeedScoreMeter.SlideScale, level.UI.deed.slider!.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -80,14 +80,14 @@ public class PlayReactionsTests
         pair.PassGate(level.Player, MathOp.subtract, 10);
         var scolding = Words(level.UI);
         Assert.Single(scolding);
-        Assert.Contains(scolding[0], level.UI.expressionTextsNegative);
-        Assert.Equal(0, level.UI.perfectCounter);
+        Assert.Contains(scolding[0], level.UI.words.scolding);
+        Assert.Equal(0, level.UI.words.perfectCounter);
         Settle(level);
 
         seen.Clear();
         Moment(SwarmMoment.Multiplied);
         Moment(SwarmMoment.Multiplied);
-        Assert.Contains(seen[0], level.UI.expressionTextsPositive);
+        Assert.Contains(seen[0], level.UI.words.praise);
         Assert.Equal(Reactions.Perfect[0], seen[1]);
     }
 

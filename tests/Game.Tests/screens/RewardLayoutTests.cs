@@ -44,12 +44,12 @@ public class RewardLayoutTests
     {
         var game = Level(width, height);
         var ui = game.Ui;
-        ui.expressionPerfectTexts = ["Triple perfect!"];
+        ui.words.perfect = ["Triple perfect!"];
         ui.SpawnExpressionPositive();
         ui.SpawnStaticExpressionPositive(isPerfect: true);
         ui.SpawnExpressionNegative();
 
-        AssertInside(game, ui.deedSlider!.SceneObject);
+        AssertInside(game, ui.deed.slider!.SceneObject);
         AssertInside(game, ui.totalMoneyPanel!);
         var holder = ui.expressionStaticHolder!.Transform;
         for (int i = 0; i < holder.ChildCount; i++) AssertInside(game, holder.GetChild(i).SceneObject);
@@ -90,7 +90,7 @@ public class RewardLayoutTests
         Assert.Equal(3, holder.ChildCount);
         for (int i = 0; i < holder.ChildCount; i++)
             Assert.Null(screen.HitTest(holder.GetChild(i).SceneObject.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
-        Assert.Null(screen.HitTest(ui.deedSlider!.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
+        Assert.Null(screen.HitTest(ui.deed.slider!.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
         foreach (var piece in ui.confettiBurst.Pieces) Assert.False(piece.RaycastTarget);
     }
 }

@@ -21,7 +21,7 @@ public class UIControllerCashTests
         }
     }
 
-    private static SceneObject? Cash(UIController ui) => ui.expressionStaticHolder!.Transform.Find(ui.cashExpression!.Name)?.SceneObject;
+    private static SceneObject? Cash(UIController ui) => ui.expressionStaticHolder!.Transform.Find(ui.cash.template!.Name)?.SceneObject;
 
     [Theory]
     [InlineData(10, false)]
@@ -56,7 +56,7 @@ public class UIControllerCashTests
     {
         var game = ScreenLevel.Open();
         var ui = game.Ui;
-        var templateColour = ui.cashExpression!.Build().GetBehaviourInChildren<ScreenText>()!.Colour;
+        var templateColour = ui.cash.template!.Build().GetBehaviourInChildren<ScreenText>()!.Colour;
 
         ui.StartRoutine(ui.SpawnPositiveCash(40, From, To, 1f));
 
@@ -92,7 +92,7 @@ public class UIControllerCashTests
         var game = ScreenLevel.Open();
         var ui = game.Ui;
         int landed = 0;
-        ui.onCashLanded.Add(() => landed++);
+        ui.cash.onLanded.Add(() => landed++);
         var routine = ui.StartRoutine(ui.SpawnPositiveCash(10, From, To, mult));
         var cash = Cash(ui)!;
         var rect = cash.GetBehaviour<ScreenRect>()!;

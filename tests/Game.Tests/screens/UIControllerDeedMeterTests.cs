@@ -10,7 +10,7 @@ public class UIControllerDeedMeterTests
     private static List<ScreenImage> Images(UIController ui)
     {
         var images = new List<ScreenImage>();
-        ui.deedSlider!.SceneObject.GetBehavioursInChildren(images, includeInactive: true);
+        ui.deed.slider!.SceneObject.GetBehavioursInChildren(images, includeInactive: true);
         Assert.True(images.Count >= 3, "the meter has a track, a fill and a handle");
         return images;
     }
@@ -28,7 +28,7 @@ public class UIControllerDeedMeterTests
     public void A_level_opens_with_the_meter_at_the_deed_score(int score, float value)
     {
         var game = ScreenLevel.Open(score: score);
-        Assert.Equal(value, game.Ui.deedSlider!.Value, 5);
+        Assert.Equal(value, game.Ui.deed.slider!.Value, 5);
     }
 
     [Fact]
@@ -36,13 +36,13 @@ public class UIControllerDeedMeterTests
     {
         var game = ScreenLevel.Open(score: 5);
         var ui = game.Ui;
-        var slider = ui.deedSlider!;
+        var slider = ui.deed.slider!;
         Assert.Equal(5f / 8f, slider.Value, 5);
 
         game.Controller.UpdateScore(5);
 
         Assert.Equal(10, game.Controller.currentScore);
-        Assert.Equal(UIController.DeedSlideScale, slider.Transform.LocalScale.X);
+        Assert.Equal(DeedScoreMeter.SlideScale, slider.Transform.LocalScale.X);
         AssertTint(ui, Colour.Red);
         var values = new List<float> { slider.Value };
         int frames = 0;
@@ -71,7 +71,7 @@ public class UIControllerDeedMeterTests
         Assert.Equal(-20, game.Controller.currentScore);
         AssertTint(ui, Colour.Green);
         game.Host.Run(game.Host.FramesFor(1f) + 1);
-        Assert.Equal(0f, ui.deedSlider!.Value);
+        Assert.Equal(0f, ui.deed.slider!.Value);
         AssertTint(ui, Colour.White);
     }
 
@@ -86,12 +86,12 @@ public class UIControllerDeedMeterTests
         game.Controller.UpdateScore(0);
 
         AssertTint(ui, blue);
-        Assert.Equal(UIController.DeedSlideScale, ui.deedSlider!.Transform.LocalScale.X);
+        Assert.Equal(DeedScoreMeter.SlideScale, ui.deed.slider!.Transform.LocalScale.X);
         game.Host.Run(game.Host.FramesFor(0.5f));
         AssertTint(ui, blue);
         game.Host.Run(game.Host.FramesFor(0.6f));
         AssertTint(ui, Colour.White);
-        Assert.Equal(1f, ui.deedSlider.Transform.LocalScale.X);
+        Assert.Equal(1f, ui.deed.slider.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public class UIControllerDeedMeterTests
 
         game.Host.Run(game.Host.FramesFor(1.4f));
 
-        Assert.Equal(28f / 40f, ui.deedSlider!.Value, 5);
-        Assert.Equal(1f, ui.deedSlider.Transform.LocalScale.X);
+        Assert.Equal(28f / 40f, ui.deed.slider!.Value, 5);
+        Assert.Equal(1f, ui.deed.slider.Transform.LocalScale.X);
         AssertTint(ui, Colour.White);
     }
 }

@@ -29,8 +29,8 @@ public class UIControllerExpressionTests
         ui.SpawnExpressionPositive();
 
         Assert.Equal(1, Holder(ui).ChildCount);
-        Assert.Contains(LastWord(ui).Text, ui.expressionTextsPositive);
-        Assert.Contains(LastWord(ui).Colour, ui.expressionColors[..^1]);
+        Assert.Contains(LastWord(ui).Text, ui.words.praise);
+        Assert.Contains(LastWord(ui).Colour, ui.words.praiseColours[..^1]);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class UIControllerExpressionTests
     {
         var game = ScreenLevel.Open();
         var ui = game.Ui;
-        ui.expressionColors = [First, Second];
+        ui.words.praiseColours = [First, Second];
         for (int i = 0; i < 40; i++)
         {
             ui.SpawnExpressionPositive();
@@ -78,7 +78,7 @@ public class UIControllerExpressionTests
             game.Host.Step();
         }
 
-        ui.expressionColors = [Second];
+        ui.words.praiseColours = [Second];
         ui.SpawnExpressionPositive();
         Assert.Equal(Second, LastWord(ui).Colour);
     }
@@ -95,7 +95,7 @@ public class UIControllerExpressionTests
         ui.SpawnExpressionNegative();
 
         Assert.Equal(4, Holder(ui).ChildCount);
-        Assert.Contains(LastWord(ui).Text, ui.expressionTextsNegative);
+        Assert.Contains(LastWord(ui).Text, ui.words.scolding);
         Assert.Equal(Colour.Red, LastWord(ui).Colour);
     }
 
@@ -104,26 +104,26 @@ public class UIControllerExpressionTests
     {
         var game = ScreenLevel.Open();
         var ui = game.Ui;
-        ui.expressionPerfectTexts = ["First", "Second"];
-        ui.expressionPerfectColors = [First, Second];
+        ui.words.perfect = ["First", "Second"];
+        ui.words.perfectColours = [First, Second];
         var shown = new List<(string, Colour)>();
         void Perfect()
         {
             ui.SpawnStaticExpressionPositive(isPerfect: true);
             var label = LastStatic(ui).GetBehaviourInChildren<TextLabel>()!;
             shown.Add((label.Text, label.Colour));
-            Assert.Equal(UIController.PerfectAppearState, LastStatic(ui).GetBehaviour<AnimationController>()!.CurrentStateName());
+            Assert.Equal(PopupWords.PerfectAppearState, LastStatic(ui).GetBehaviour<AnimationController>()!.CurrentStateName());
         }
 
         Perfect();
         Perfect();
         Perfect();
-        Assert.Equal(3, ui.perfectCounter);
+        Assert.Equal(3, ui.words.perfectCounter);
 
         ui.SpawnStaticExpressionPositive(isPerfect: false);
         var plain = LastStatic(ui);
-        Assert.Equal(0, ui.perfectCounter);
-        Assert.Contains(plain.GetBehaviourInChildren<TextLabel>()!.Text, ui.expressionTextsPositive);
+        Assert.Equal(0, ui.words.perfectCounter);
+        Assert.Contains(plain.GetBehaviourInChildren<TextLabel>()!.Text, ui.words.praise);
         Assert.Null(plain.GetBehaviour<AnimationController>()!.CurrentStateName());
 
         Perfect();
@@ -136,7 +136,7 @@ public class UIControllerExpressionTests
     {
         var game = ScreenLevel.Open();
         var ui = game.Ui;
-        ui.expressionColors = [First, Second];
+        ui.words.praiseColours = [First, Second];
         var seen = new HashSet<Colour>();
         for (int i = 0; i < 60; i++)
         {

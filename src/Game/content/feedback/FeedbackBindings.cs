@@ -32,7 +32,7 @@ internal static class FeedbackBindings
             OnShown(ui.gameOverPanel, cues.GameOver);
             ui.onStarLit.Add(cues.StarLit);
             ui.onAllStarsLit.Add(cues.AllStarsLit);
-            ui.onCashLanded.Add(cues.CashLanded);
+            ui.cash.onLanded.Add(cues.CashLanded);
         }
         foreach (var celebration in All<LevelCompleteCelebration>(scene)) celebration.onLevelComplete.Add(cues.LevelCompleted);
         foreach (var confetti in All<ConfettiBurst>(scene)) confetti.onBurst.Add(cues.ConfettiPopped);

@@ -33,6 +33,6 @@ internal static class DeedMeter
         var slider = meter.AddBehaviour<ScreenSlider>();
         slider.FillRect = fillRect;
         slider.HandleRect = handle.GetBehaviour<ScreenRect>();
-        ui.deedSlider = slider;
+        ui.deed.slider = slider;
     }
 }

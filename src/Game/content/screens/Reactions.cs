@@ -56,14 +56,14 @@ internal static class Reactions
     {
         var holder = Fill(canvas, HolderName);
         ui.expressionStaticHolder = holder.GetBehaviour<ScreenRect>();
-        ui.expressionTxtPositive = new ObjectTemplate("ExpressionWord", () => Word<ScreenText>(WordPosition, WordSeconds, WordShow, null));
-        ui.expressionStaticTxt = new ObjectTemplate("ExpressionStatic", () => Word<TextLabel>(PerfectPosition, PerfectSeconds, PerfectShow, UIController.PerfectAppearState));
-        ui.cashExpression = new ObjectTemplate("CashExpression", Cash);
-        ui.expressionTextsPositive = Praise;
-        ui.expressionTextsNegative = Scolding;
-        ui.expressionPerfectTexts = Perfect;
-        ui.expressionColors = PraiseColours;
-        ui.expressionPerfectColors = PerfectColours;
+        ui.words.rising = new ObjectTemplate("ExpressionWord", () => Word<ScreenText>(WordPosition, WordSeconds, WordShow, null));
+        ui.words.still = new ObjectTemplate("ExpressionStatic", () => Word<TextLabel>(PerfectPosition, PerfectSeconds, PerfectShow, PopupWords.PerfectAppearState));
+        ui.cash.template = new ObjectTemplate("CashExpression", Cash);
+        ui.words.praise = Praise;
+        ui.words.scolding = Scolding;
+        ui.words.perfect = Perfect;
+        ui.words.praiseColours = PraiseColours;
+        ui.words.perfectColours = PerfectColours;
     }
 
     /// <summary>A word on a dark pill, so it reads over any colours of the road. A word with no state of its own pops in as it appears.</summary>

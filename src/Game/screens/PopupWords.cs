@@ -1,0 +1,71 @@
+using Swimmers.Engine.Animation;
+using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Screen;
+
+namespace Swimmers.Game.Screens;
+
+/// <summary>
+/// The words that pop up over the play: praise, scolding, and the run of "perfect" words that stay in place.
+/// They share the screens' pop-up holder with the cash pop-ups.
+/// </summary>
+public sealed class PopupWords(UIController ui)
+{
+    public const string PerfectAppearState = "ExpStatic_AppearPerfect";
+
+    /// <summary>A word that rises and goes; and one that stays in place.</summary>
+    public ObjectTemplate? rising;
+    public ObjectTemplate? still;
+    public string[] praise = [];
+    public string[] scolding = [];
+    public string[] perfect = [];
+    public Colour[] praiseColours = [];
+    public Colour[] perfectColours = [];
+
+    /// <summary>How many perfect words the current run has shown.</summary>
+    public int perfectCounter;
+
+    /// <summary>A praise word in one of the praise colours, shown only while no other word or pop-up is on screen.</summary>
+    public void SpawnPraise()
+    {
+        var holder = ui.expressionStaticHolder!.Transform;
+        if (holder.ChildCount > 0) return;
+        var word = ui.Instantiate(rising!, holder).GetBehaviourInChildren<ScreenText>()!;
+        var random = ui.Platform.Random;
+        word.Text = praise[random.Range(0, praise.Length)];
+        // The last colour is never drawn here; with one colour, that one is used.
+        word.Colour = praiseColours[random.Range(0, praiseColours.Length - 1)];
+    }
+
+    /// <summary>A scolding word in red, whatever is on screen already.</summary>
+    public void SpawnScolding()
+    {
+        var word = ui.Instantiate(rising!, ui.expressionStaticHolder!.Transform).GetBehaviourInChildren<ScreenText>()!;
+        word.Text = scolding[ui.Platform.Random.Range(0, scolding.Length)];
+        word.Colour = Colour.Red;
+    }
+
+    /// <summary>
+    /// A word that stays in place: with <paramref name="isPerfect"/>, the next perfect word and colour of the
+    /// current run; otherwise a praise word in any praise colour, which ends the run.
+    /// </summary>
+    public void SpawnStill(bool isPerfect)
+    {
+        var copy = ui.Instantiate(still!, ui.expressionStaticHolder!.Transform);
+        var label = copy.GetBehaviourInChildren<TextLabel>()!;
+        if (isPerfect)
+        {
+            label.Text = perfect[Numeric.Clamp(perfectCounter, 0, perfect.Length - 1)];
+            label.Colour = perfectColours[Numeric.Clamp(perfectCounter, 0, perfectColours.Length - 1)];
+            perfectCounter++;
+            copy.GetBehaviour<AnimationController>()!.Play(PerfectAppearState);
+        }
+        else
+        {
+            var random = ui.Platform.Random;
+            label.Text = praise[random.Range(0, praise.Length)];
+            label.Colour = praiseColours[random.Range(0, praiseColours.Length)];
+            perfectCounter = 0;
+        }
+    }
+}
