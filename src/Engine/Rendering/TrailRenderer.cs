@@ -23,6 +23,8 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
     private float _time = 5f;
     private float _width = 1f;
     private float _minVertexDistance = 0.1f;
+    private float _breakDistance;
+    private Vector3 _lastPosition;
     private Gradient _colourGradient = new();
 
     /// <summary>How long a point lives, in seconds of game time. Hides <see cref="Behaviour.Time"/>: use <see cref="Behaviour.Runtime"/>'s clock here.</summary>
@@ -53,6 +55,16 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
         set => _colourGradient = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// A jump longer than this between frames is a teleport, not a motion: the trail starts afresh where the
+    /// object now stands instead of drawing a streak across the jump. 0 never breaks the trail.
+    /// </summary>
+    public float BreakDistance
+    {
+        get => _breakDistance;
+        set => _breakDistance = NonNegative(value);
+    }
+
     /// <summary>While false no points are recorded; the ones there are still age and drop.</summary>
     public bool Emitting { get; set; } = true;
 
@@ -75,6 +87,7 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
     protected internal override void OnEnabled()
     {
         Clear();
+        _lastPosition = Transform.Position;
         Runtime.RenderWorld.Register(this);
     }
 
@@ -86,6 +99,8 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
         DropOlderThan(now - _time);
         if (!Emitting) return;
         var position = Transform.Position;
+        if (_breakDistance > 0f && Vector3.DistanceSquared(_lastPosition, position) > _breakDistance * _breakDistance) Clear();
+        _lastPosition = position;
         if (_count > 0 && Vector3.DistanceSquared(_points[_start + _count - 1].Position, position) < _minVertexDistance * _minVertexDistance) return;
         Append(new TrailPoint(position, now));
     }

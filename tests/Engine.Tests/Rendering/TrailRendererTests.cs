@@ -32,6 +32,34 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void A_jump_longer_than_the_break_distance_starts_the_trail_afresh_and_a_walk_does_not()
+    {
+        var (runtime, trail) = Start(t => t.BreakDistance = 2f);
+        Walk(runtime, trail, 3);
+        Assert.True(trail.Points.Length >= 3, "a walk of a unit a frame keeps its trail");
+
+        trail.Transform.Position += new Vector3(0f, 0f, 40f);
+        runtime.Step(Frame);
+
+        Assert.Equal(1, trail.Points.Length);
+        Assert.Equal(trail.Transform.Position, trail.Points[0].Position);
+        Walk(runtime, trail, 2);
+        Assert.Equal(3, trail.Points.Length);
+    }
+
+    [Fact]
+    public void Without_a_break_distance_a_jump_is_drawn_across()
+    {
+        var (runtime, trail) = Start();
+        Walk(runtime, trail, 2);
+        int before = trail.Points.Length;
+        trail.Transform.Position += new Vector3(0f, 0f, 40f);
+        runtime.Step(Frame);
+
+        Assert.Equal(before + 1, trail.Points.Length);
+    }
+
+    [Fact]
     public void Records_where_the_object_stood_oldest_first()
     {
         var (runtime, trail) = Start();

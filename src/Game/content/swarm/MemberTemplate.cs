@@ -20,6 +20,9 @@ internal static class MemberTemplate
     /// <summary>The members' tag, which the palace's slow motion looks for.</summary>
     public const string MemberTag = "Swimmer";
     private const float VolumeRadius = 0.12f;
+    // A member moves well under a metre a frame, even flying into a band; a longer jump is a teleport (back
+    // into the swarm from a broken band) that must not leave a streak across the road.
+    private const float TrailBreak = 1.5f;
 
     /// <param name="deathEffect">What a dying member leaves behind; null for nothing.</param>
     public static ObjectTemplate Create(SharedArt art, ObjectTemplate? deathEffect) => new("Sperm", () => Build(art, deathEffect));
@@ -44,7 +47,7 @@ internal static class MemberTemplate
         trailObject.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
         // At the run's 10–12.5 m/s a point every 0.3 m gives about ten points a trail: a smooth streak, and
         // a third of the ribbons' triangles at the default spacing, which a full swarm of 500 trails feels.
-        var trail = trailObject.AddBehaviour(new TrailRenderer { Time = 0.25f, Width = 0.12f, MinVertexDistance = 0.3f, ColourGradient = TrailGradients.Body });
+        var trail = trailObject.AddBehaviour(new TrailRenderer { Time = 0.25f, Width = 0.12f, MinVertexDistance = 0.3f, BreakDistance = TrailBreak, ColourGradient = TrailGradients.Body });
 
         member.AddBehaviour(new Rnx_Sperm
         {
