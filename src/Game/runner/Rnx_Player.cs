@@ -224,7 +224,9 @@ public sealed class Rnx_Player : Behaviour
 
         var meter = UI.countMeter!;
         if (!meter.SceneObject.ActiveInHierarchy) return;
-        var screen = Runtime.MainCamera!.WorldToScreenPoint(movementHolder.Position + MeterOffset);
+        // Over the swarm's front row, however wide it has spread, so the meter never hides the swimmers.
+        var over = MeterOffset + new Vector3(0f, 0f, SpreadRadius(spermCount));
+        var screen = Runtime.MainCamera!.WorldToScreenPoint(movementHolder.Position + over);
         meter.ScreenPosition = new Vector2(screen.X, screen.Y);
         var fill = UI.countFill!;
         float target = Numeric.InverseLerp(0f, c_maxCapacity, spermCount);

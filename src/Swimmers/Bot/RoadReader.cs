@@ -16,6 +16,8 @@ internal sealed class RoadReader(GameRandom? carelessPicks)
     private const float GateLookAhead = 45f;
     private const float Step = 0.25f;
     private const float Margin = 0.25f;
+    // A hazard this close in front of the swarm's front row is as good as beside it.
+    private const float Alongside = 1f;
 
     private readonly List<Rnx_GateController> _gates = new();
     private readonly List<Volume> _hazards = new();
@@ -44,7 +46,7 @@ internal sealed class RoadReader(GameRandom? carelessPicks)
         float bestCost = float.MaxValue;
         for (float x = -bound; x <= bound + 1e-3f; x += Step)
         {
-            float danger = carelessPicks == null ? Danger(x, radius, holder.Z) : 0f;
+            float danger = carelessPicks == null ? Danger(x, radius, holder.Z) + SweepDanger(holder.X, x, radius, holder.Z) : 0f;
             float cost = MathF.Abs(x - preferred) + 0.3f * MathF.Abs(x - current) + danger;
             if (cost < bestCost)
             {
@@ -69,6 +71,25 @@ internal sealed class RoadReader(GameRandom? carelessPicks)
             if (box.Max.Z < z - 1f || box.Min.Z > z + HazardLookAhead) continue;
             if (x + radius + Margin > box.Min.X && x - radius - Margin < box.Max.X)
                 danger += 1000f / (1f + MathF.Max(0f, box.Min.Z - z));
+        }
+        return danger;
+    }
+
+    /// <summary>
+    /// How bad it is to cross from <paramref name="from"/> to <paramref name="to"/> now: a hazard alongside the
+    /// swarm that lies across the way is run into on the crossing, however clear the end is. One further ahead
+    /// is still to be dodged, so it does not count here.
+    /// </summary>
+    private float SweepDanger(float from, float to, float radius, float z)
+    {
+        float left = MathF.Min(from, to) - radius - Margin, right = MathF.Max(from, to) + radius + Margin;
+        float danger = 0f;
+        foreach (var hazard in _hazards)
+        {
+            if (!hazard.IsActiveAndEnabled) continue;
+            var box = hazard.WorldBounds;
+            if (box.Max.Z < z - radius - 1f || box.Min.Z > z + radius + Alongside) continue;
+            if (right > box.Min.X && left < box.Max.X) danger += 1000f;
         }
         return danger;
     }
