@@ -69,8 +69,12 @@ internal sealed class RoadReader(GameRandom? carelessPicks)
             if (!hazard.IsActiveAndEnabled) continue;
             var box = hazard.WorldBounds;
             if (box.Max.Z < z - 1f || box.Min.Z > z + HazardLookAhead) continue;
-            if (x + radius + Margin > box.Min.X && x - radius - Margin < box.Max.X)
-                danger += 1000f / (1f + MathF.Max(0f, box.Min.Z - z));
+            // The more of the swarm's width runs into it, the worse: on a deck narrower than the swarm, the
+            // middle grazes both pools a little, which beats running half the swarm into one.
+            float reach = radius + Margin;
+            float overlap = MathF.Min(x + reach, box.Max.X) - MathF.Max(x - reach, box.Min.X);
+            if (overlap > 0f)
+                danger += (200f + 1000f * MathF.Min(1f, overlap / (2f * reach))) / (1f + MathF.Max(0f, box.Min.Z - z));
         }
         return danger;
     }

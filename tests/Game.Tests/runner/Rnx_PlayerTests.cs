@@ -330,7 +330,8 @@ public class Rnx_PlayerTests
         meter.SceneObject.SetActive(true);
         level.Frames(60);
         Assert.Equal(100f / PoolSize, fill.FillAmount, 3);
-        var expected = level.Runtime.MainCamera!.WorldToScreenPoint(level.Player.movementHolder.Position + new Vector3(0, 0.75f, 0));
+        // Over the swarm's front row.
+        var expected = level.Runtime.MainCamera!.WorldToScreenPoint(level.Player.movementHolder.Position + new Vector3(0, 0.75f, Rnx_Player.SpreadRadius(100)));
         Assert.Equal(expected.X, meter.ScreenPosition.X, 2);
         Assert.Equal(expected.Y, meter.ScreenPosition.Y, 2);
     }
