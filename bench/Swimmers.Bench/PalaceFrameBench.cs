@@ -1,12 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
-using Swimmers.Game.Runner;
-using Swimmers.Game.Screens;
 
 namespace Swimmers.Bench;
 
@@ -37,25 +34,12 @@ public class PalaceFrameBench
     {
         var levels = LevelFileLoader.LoadAll(LevelFileLoader.DefaultFolder, GameContent.LevelSceneCount);
         if (!levels.Ok) throw new InvalidOperationException(string.Join("\n", levels.Problems));
-        _runtime = new Runtime(new GameContent(levels.Levels).CreateSceneList(), Platform.InMemory());
-        var host = new HeadlessHost(_runtime);
-        _runtime.LoadScene(1);
-        host.Step();
-        UIController.Instance!.DeactivateStartPanel();
-
-        var scene = _runtime.ActiveScene;
-        var volumes = new List<Volume>();
-        scene.FindBehaviours(volumes);
-        foreach (var volume in volumes)
-            if (volume.IsTrigger) volume.Enabled = false;
+        var host = SteadySwarmRun.Start(levels.Levels, Platform.InMemory(), Members);
+        _runtime = host.Runtime;
         var cloths = new List<Cloth>();
-        scene.FindBehaviours(cloths);
+        _runtime.ActiveScene.FindBehaviours(cloths);
         if (cloths.Count != 2) throw new InvalidOperationException($"Expected the palace's two banners, found {cloths.Count} cloths.");
         foreach (var cloth in cloths) cloth.Enabled = Banners;
-
-        var player = Rnx_Player.Instance!;
-        player.AddSperms(Rnx_Player.MathOp.add, Members - player.spermCount);
-        host.RunUntil(() => player.activeSperms.Count == Members, 600);
         host.Run(120);
         _runtime.Time.FixedDeltaTime = FixedStep;
     }

@@ -1,14 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
-using Swimmers.Game.Screens;
 
 namespace Swimmers;
 
@@ -23,18 +20,10 @@ internal static class FrameBench
 
     public static int Run(ProgramOptions options, IReadOnlyList<LevelDefinition> levels)
     {
-        var runtime = new Runtime(new GameContent(levels).CreateSceneList(), Platform.InMemory(options.Seed));
-        var host = new HeadlessHost(runtime);
-        runtime.LoadScene(1);
-        host.Step();
-        UIController.Instance!.DeactivateStartPanel();
-        SwitchOffRoad(runtime.ActiveScene);
-
-        var player = Rnx_Player.Instance!;
         int members = options.Members;
-        if (members > player.spermCount) player.AddSperms(Rnx_Player.MathOp.add, members - player.spermCount);
-        else player.LoseSperms(player.spermCount - members);
-        host.RunUntil(() => player.activeSperms.Count == members, 600);
+        var host = SteadySwarmRun.Start(levels, Platform.InMemory(options.Seed), members);
+        var runtime = host.Runtime;
+        var player = Rnx_Player.Instance!;
 
         var camera = runtime.MainCamera!;
         float bound = player.dragScript.xClampMax;
@@ -64,15 +53,6 @@ internal static class FrameBench
         Array.Sort(milliseconds);
         Console.WriteLine(Json(members, frames, Percentile(milliseconds, 0.5), Percentile(milliseconds, 0.99), (double)allocated / frames, runtime.ErrorCount));
         return 0;
-    }
-
-    /// <summary>Gates, hazards, cilia and gems stop reacting, so the swarm keeps its size.</summary>
-    private static void SwitchOffRoad(Scene scene)
-    {
-        var volumes = new List<Volume>();
-        scene.FindBehaviours(volumes);
-        foreach (var volume in volumes)
-            if (volume.IsTrigger) volume.Enabled = false;
     }
 
     private static double Percentile(double[] sorted, double p) =>
