@@ -142,13 +142,9 @@ internal static class SoundRecipes
         .Finish("gateAdd");
 
     /// <summary>A multiplying gate: a bright upward run of the chord with a shimmer.</summary>
-    public static AudioClip GateMultiply()
-    {
-        var sketch = new SoundSketch(0.55f, 30);
-        float[] notes = { C6, E6, G6 };
-        for (int i = 0; i < notes.Length; i++) sketch.Tone(i * 0.06f, 0.55f - i * 0.06f, notes[i], 0.7f, Envelope.Hit(7f));
-        return sketch.Sweep(0f, 0.3f, 900f, 3200f, 0.25f, Envelope.Hit(10f)).Finish("gateMultiply");
-    }
+    public static AudioClip GateMultiply() => Run(new SoundSketch(0.55f, 30), 0.55f, 0.06f, 7f, C6, E6, G6)
+        .Sweep(0f, 0.3f, 900f, 3200f, 0.25f, Envelope.Hit(10f))
+        .Finish("gateMultiply");
 
     /// <summary>A shrinking gate: a dull tone that sags, with a low buzz under it.</summary>
     public static AudioClip GateShrink() => new SoundSketch(0.45f, 31)
@@ -188,12 +184,17 @@ internal static class SoundRecipes
         .Finish("ramp");
 
     /// <summary>The level lost: three falling notes, slow and soft.</summary>
-    public static AudioClip GameOver()
+    public static AudioClip GameOver() => Run(new SoundSketch(1.1f, 37), 1.1f, 0.22f, 4f, G5, E5, C5 * 0.9439f)
+        .Finish("gameOver");
+
+    /// <summary>
+    /// Notes struck one after another, <paramref name="step"/> seconds apart, each ringing on (dying at
+    /// <paramref name="decay"/>) until <paramref name="length"/>.
+    /// </summary>
+    private static SoundSketch Run(SoundSketch sketch, float length, float step, float decay, params float[] notes)
     {
-        var sketch = new SoundSketch(1.1f, 37);
-        float[] notes = { G5, E5, C5 * 0.9439f };
-        for (int i = 0; i < notes.Length; i++) sketch.Tone(i * 0.22f, 1.1f - i * 0.22f, notes[i], 0.7f, Envelope.Hit(4f));
-        return sketch.Finish("gameOver");
+        for (int i = 0; i < notes.Length; i++) sketch.Tone(i * step, length - i * step, notes[i], 0.7f, Envelope.Hit(decay));
+        return sketch;
     }
 
     /// <summary>A bell: the fundamental with inharmonic overtones that die faster.</summary>
