@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Swimmers.Window.Tests.Infrastructure;
 using static Swimmers.Window.Tests.Screens.ScreenPoints;
@@ -17,16 +18,7 @@ public sealed class ShopScreenTests : IDisposable
     [WindowFact(NeedsXdotool = true)]
     public void A_click_on_a_skin_in_the_shop_buys_it_wears_it_and_keeps_it()
     {
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{"currentLevel":1,"progressedLevels":1,"currentMoney":400,"LastScene":1}""");
-        string shot = TestOutput.Screenshot("shop-after-purchase");
-        using (var game = GameProcess.StartInteractive(_dataDir, shot))
-        {
-            game.WaitForLevel();
-            Click(game, ShopButton);
-            Click(game, SecondSkinCard);
-            Assert.Equal(0, game.Finish());
-        }
+        string shot = InShop(400, "shop-after-purchase", SecondSkinCard);
 
         using var inventory = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "InventoryData.json")));
         var skins = inventory.RootElement.GetProperty("p_Skins");
@@ -43,23 +35,31 @@ public sealed class ShopScreenTests : IDisposable
     [WindowFact(NeedsXdotool = true)]
     public void The_shop_list_cuts_off_the_rows_below_it()
     {
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{"currentLevel":1,"progressedLevels":1,"currentMoney":99999,"LastScene":1}""");
-        string shot = TestOutput.Screenshot("shop-clipped-rows");
-        using (var game = GameProcess.StartInteractive(_dataDir, shot))
-        {
-            game.WaitForLevel();
-            Click(game, ShopButton);
-            Assert.Equal(0, game.Finish());
-        }
-
-        var image = PngImage.Load(shot);
+        var image = PngImage.Load(InShop(99999, "shop-clipped-rows"));
         // The third row's first swimmer (a red one) would stand here, below the list and above the close button.
         var below = image.At(HiddenSwimmer);
         Assert.True(IsNavy(below), $"the card's navy below the list, found {below}");
         // The second row's first swimmer (a yellow one) stands inside the list and is drawn.
         var inside = image.At(SecondRowSwimmer);
         Assert.True(inside.R > 200 && inside.G > 170 && inside.B < 140, $"the yellow swimmer inside the list, found {inside}");
+    }
+
+    /// <summary>
+    /// Runs the program on level 1 with <paramref name="money"/> to spend, opens the shop, clicks each of
+    /// <paramref name="clicks"/> in it and closes; the path of the screenshot taken at the end.
+    /// </summary>
+    private string InShop(int money, string screenshot, params (float X, float Y)[] clicks)
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"),
+            "{\"currentLevel\":1,\"progressedLevels\":1,\"currentMoney\":" + money.ToString(CultureInfo.InvariantCulture) + ",\"LastScene\":1}");
+        string shot = TestOutput.Screenshot(screenshot);
+        using var game = GameProcess.StartInteractive(_dataDir, shot);
+        game.WaitForLevel();
+        Click(game, ShopButton);
+        foreach (var point in clicks) Click(game, point);
+        Assert.Equal(0, game.Finish());
+        return shot;
     }
 
     private static void Click(GameProcess game, (float X, float Y) point)

@@ -18,8 +18,7 @@ internal sealed class MoversPlayground : PlaygroundScene
     public override void Build(Scene scene, PlaygroundKit kit)
     {
         kit.Camera(scene, new Vector3(0f, 6f, -10f), new Vector3(0f, 1f, 1f));
-        var floor = kit.FloorAt(scene);
-        floor.AddBehaviour(new BoxVolume { Size = new Vector3(40f, 1f, 40f), Center = new Vector3(0f, -0.5f, 0f) });
+        kit.FloorAt(scene, solidDepth: 1f);
 
         var ball = kit.Shape(scene, "Ball", kit.Ball, kit.Coral, new Vector3(-2.5f, 0.5f, 0f), Vector3.One, solid: false);
         ball.AddBehaviour(new SphereVolume { Radius = 0.5f });

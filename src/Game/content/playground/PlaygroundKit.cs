@@ -81,11 +81,12 @@ public sealed class PlaygroundKit
         return material;
     }
 
-    /// <summary>A flat floor at height 0.</summary>
-    public SceneObject FloorAt(Scene scene)
+    /// <summary>A flat floor at height 0; with a <paramref name="solidDepth"/>, a box volume that deep under it stops what falls on it.</summary>
+    public SceneObject FloorAt(Scene scene, float solidDepth = 0f)
     {
         var floor = scene.Create("Floor");
         floor.AddBehaviour(new MeshRenderer { Mesh = Floor, SharedMaterial = Ground });
+        if (solidDepth > 0f) floor.AddBehaviour(new BoxVolume { Size = new Vector3(40f, solidDepth, 40f), Center = new Vector3(0f, -solidDepth / 2f, 0f) });
         return floor;
     }
 

@@ -19,8 +19,7 @@ internal sealed class RopePlayground : PlaygroundScene
     public override void Build(Scene scene, PlaygroundKit kit)
     {
         kit.Camera(scene, new Vector3(0f, 2.6f, -7.5f), new Vector3(0f, 1.6f, 0f));
-        var floor = kit.FloorAt(scene);
-        floor.AddBehaviour(new BoxVolume { Size = new Vector3(40f, 0.2f, 40f), Center = new Vector3(0f, -0.1f, 0f) });
+        kit.FloorAt(scene, solidDepth: 0.2f);
         kit.Shape(scene, "Beam", kit.Cube, kit.Pale, new Vector3(-1.4f, 3.6f, 0f), new Vector3(1.6f, 0.15f, 0.15f), solid: false);
 
         var ropes = scene.Create("Ropes");
