@@ -15,23 +15,19 @@ namespace Swimmers.Game.Screens;
 /// Owns the game's screens: the start screen, the HUDs, the level-complete and game-over panels, the settings
 /// and shop panels, the actions panel, the fade and the guide button. It switches them on and off, writes the
 /// level number and money, fires the start-screen-closed hook on which the swarm starts, and passes the
-/// panels' buttons on to the game controller and the root manager. The panels themselves are scene data.
+/// panels' buttons on to the game controller and the root manager. The cash pop-ups, the pop-up words, the deed
+/// meter, the stars' reveal and the guide button's timing are kept by small types of their own, which it hands
+/// its operations of the same names on to. The panels themselves are scene data.
 /// </summary>
 [RunOrder(-50)]
 public sealed class UIController : Behaviour
 {
     public const string FadeInState = "FadeScreen_FadeIn";
     public const string FadeOutState = "FadeScreen_FadeOut";
-    public const string GuideCloseState = "Ovy_Guide_Close";
 
-    /// <summary>How long the guide button stays up, and how long its closing animation is given, in game seconds.</summary>
-    public const float GuideShownSeconds = 10f;
-    public const float GuideCloseSeconds = 0.5f;
     public const float CountingFontSize = 70f;
     public const float CountedFontSize = 60f;
 
-    public const float FirstStarDelay = 0.5f;
-    public const float NextStarDelay = 0.2f;
 
     /// <summary>The UIController the running scene published when it was created; null once that scene has ended.</summary>
     public static UIController? Instance => SceneContext.OfRunningScene<UIController>();
@@ -65,15 +61,11 @@ public sealed class UIController : Behaviour
     public TextLabel? highScoreTxt;
     public TextLabel? rewardPointsTxt;
     public SceneObject? newHighScoreSign;
-    public ScreenRect? endStarsHolder;
     public ScreenImage? emojiPlacement;
     public TextLabel? totalMoneyTxt;
     public TextLabel? incomeMoneyTxt;
     public SceneObject? totalMoneyPanel;
-    public ConfettiBurst? confettiBurst;
     public LevelCompleteCelebration? celebration;
-    public SceneObject? guideBtn;
-    public bool hasGuideAppeared;
     public SceneObject? gdprBtn;
     public SceneObject? vibrationBtn;
     public SceneObject? sfxBtn;
@@ -81,19 +73,18 @@ public sealed class UIController : Behaviour
     /// <summary>Fired each time the start screen closes; the crowd controller starts the run on it.</summary>
     public readonly EventHook onStartScreenDisabled = new();
 
-    /// <summary>Fired as each earned star of the level-complete panel lights; and once more when all three have.</summary>
-    public readonly EventHook onStarLit = new();
-    public readonly EventHook onAllStarsLit = new();
-
     public readonly CashPopups cash;
     public readonly PopupWords words;
     public readonly DeedScoreMeter deed;
+    public readonly StarReveal starReveal = new();
+    public readonly GuideButtonTimer guide;
 
     public UIController()
     {
         cash = new CashPopups(this);
         words = new PopupWords(this);
         deed = new DeedScoreMeter(this);
+        guide = new GuideButtonTimer(this);
     }
 
     protected override void OnCreate()
@@ -156,23 +147,10 @@ public sealed class UIController : Behaviour
         totalMoneyTxt.Text = Thousands(gc!.currentMoney);
     }
 
-    public void ActivateGuideButton()
-    {
-        if (hasGuideAppeared) return;
-        hasGuideAppeared = true;
-        guideBtn!.SetActive(true);
-        StartRoutine(DeactivateGuideButton(GuideShownSeconds));
-    }
+    public void ActivateGuideButton() => guide.Activate();
 
-    /// <summary>Closes the guide button <paramref name="delay"/> seconds of game time after it was shown.</summary>
-    public IEnumerator DeactivateGuideButton(float delay)
-    {
-        if (!guideBtn!.ActiveInHierarchy) yield break;
-        yield return Wait.Seconds(delay);
-        guideBtn.GetBehaviour<AnimationController>()!.Play(GuideCloseState);
-        yield return Wait.Seconds(GuideCloseSeconds);
-        guideBtn.SetActive(false);
-    }
+    /// <summary>A timed routine: see <see cref="GuideButtonTimer.Deactivate"/>.</summary>
+    public IEnumerator DeactivateGuideButton(float delay) => guide.Deactivate(delay);
 
     public void FadeOut(Colour fadeColor) => Fade(fadeColor, FadeOutState);
 
@@ -245,21 +223,8 @@ public sealed class UIController : Behaviour
 
     // --- the level-complete panel and the money pill ---------------------------------------
 
-    /// <summary>A timed routine: confetti at once, then the earned stars light, the first after half a second and each next one 0.2 s later.</summary>
-    public IEnumerator UpdateLevelCompleteScreen(int stars)
-    {
-        confettiBurst!.Play();
-        yield return Wait.Seconds(FirstStarDelay);
-        var holder = endStarsHolder!.Transform;
-        for (int k = 1; k <= 3; k++)
-        {
-            if (stars < k) yield break;
-            holder.GetChild(k - 1).GetChild(1).SceneObject.SetActive(true);
-            onStarLit.Invoke();
-            if (k == 3) onAllStarsLit.Invoke();
-            yield return Wait.Seconds(NextStarDelay);
-        }
-    }
+    /// <summary>A timed routine: see <see cref="StarReveal.Play"/>.</summary>
+    public IEnumerator UpdateLevelCompleteScreen(int stars) => starReveal.Play(stars);
 
     public void ActivateTotalMoneyPanel() => totalMoneyPanel!.SetActive(true);
 

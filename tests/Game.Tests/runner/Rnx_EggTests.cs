@@ -119,7 +119,7 @@ public class Rnx_EggTests
         level.Player.ReachBaby();
         level.Frames(level.Host.FramesFor(3f));
 
-        var holder = level.UI.endStarsHolder!.Transform;
+        var holder = level.UI.starReveal.holder!.Transform;
         bool[] lit = [.. Enumerable.Range(0, 3).Select(i => holder.GetChild(i).GetChild(1).SceneObject.ActiveSelf)];
         Assert.Equal([true, true, false], lit);
     }

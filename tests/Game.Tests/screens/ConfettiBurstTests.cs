@@ -9,7 +9,7 @@ public class ConfettiBurstTests
     public void A_burst_throws_its_pieces_up_lets_them_fall_and_fade_and_then_hides_them()
     {
         var game = ScreenLevel.Open();
-        var confetti = game.Ui.confettiBurst!;
+        var confetti = game.Ui.starReveal.confetti!;
         int bursts = 0;
         confetti.onBurst.Add(() => bursts++);
         foreach (var piece in confetti.Pieces) Assert.False(piece.SceneObject.ActiveSelf);
@@ -40,7 +40,7 @@ public class ConfettiBurstTests
         var quiet = ScreenLevel.Open();
         var bursting = ScreenLevel.Open();
 
-        bursting.Ui.confettiBurst!.Play();
+        bursting.Ui.starReveal.confetti!.Play();
         bursting.Host.Step();
         quiet.Host.Step();
 

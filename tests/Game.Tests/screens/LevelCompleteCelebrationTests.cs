@@ -53,7 +53,7 @@ public class LevelCompleteCelebrationTests
         level.Frames(level.Host.FramesFor(1f));
 
         Assert.Equal(0, level.UI.expressionStaticHolder!.Transform.ChildCount);
-        Assert.True(level.UI.endStarsHolder!.Transform.GetChild(0).GetChild(1).SceneObject.ActiveSelf);
-        Assert.True(level.UI.confettiBurst!.IsPlaying);
+        Assert.True(level.UI.starReveal.holder!.Transform.GetChild(0).GetChild(1).SceneObject.ActiveSelf);
+        Assert.True(level.UI.starReveal.confetti!.IsPlaying);
     }
 }

@@ -69,7 +69,7 @@ public class RewardLayoutTests
         game.Host.Run(game.Host.FramesFor(0.3f));
 
         AssertInside(game, ui.levelCompleteStarsPanel.Transform.GetChild(0).SceneObject);
-        AssertInside(game, ui.endStarsHolder!.SceneObject);
+        AssertInside(game, ui.starReveal.holder!.SceneObject);
         AssertInside(game, ui.currentScoreTxt.SceneObject);
         AssertInside(game, ui.expressionStaticHolder!.Transform.GetChild(0).SceneObject);
     }
@@ -82,7 +82,7 @@ public class RewardLayoutTests
         ui.SpawnExpressionPositive();
         ui.SpawnStaticExpressionPositive(isPerfect: false);
         ui.StartRoutine(ui.SpawnPositiveCash(5, new Vector3(270f, 300f, 0f), new Vector3(270f, 310f, 0f), 0.1f));
-        ui.confettiBurst!.Play();
+        ui.starReveal.confetti!.Play();
         game.Host.Step();
 
         var screen = game.Runtime.Screen;
@@ -91,6 +91,6 @@ public class RewardLayoutTests
         for (int i = 0; i < holder.ChildCount; i++)
             Assert.Null(screen.HitTest(holder.GetChild(i).SceneObject.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
         Assert.Null(screen.HitTest(ui.deed.slider!.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
-        foreach (var piece in ui.confettiBurst.Pieces) Assert.False(piece.RaycastTarget);
+        foreach (var piece in ui.starReveal.confetti.Pieces) Assert.False(piece.RaycastTarget);
     }
 }

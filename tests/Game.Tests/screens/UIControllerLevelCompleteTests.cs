@@ -8,7 +8,7 @@ public class UIControllerLevelCompleteTests
 {
     private static bool[] Lit(UIController ui)
     {
-        var holder = ui.endStarsHolder!.Transform;
+        var holder = ui.starReveal.holder!.Transform;
         var lit = new bool[holder.ChildCount];
         for (int i = 0; i < lit.Length; i++) lit[i] = holder.GetChild(i).GetChild(1).SceneObject.ActiveSelf;
         return lit;
@@ -20,14 +20,14 @@ public class UIControllerLevelCompleteTests
         var game = ScreenLevel.Open();
         var ui = game.Ui;
         int lights = 0;
-        ui.onStarLit.Add(() => lights++);
+        ui.starReveal.onStarLit.Add(() => lights++);
 
         var routine = ui.StartRoutine(ui.UpdateLevelCompleteScreen(2));
-        Assert.True(ui.confettiBurst!.IsPlaying);
+        Assert.True(ui.starReveal.confetti!.IsPlaying);
         Assert.Equal([false, false, false], Lit(ui));
 
-        int half = game.Host.FramesFor(UIController.FirstStarDelay);
-        int fifth = game.Host.FramesFor(UIController.NextStarDelay);
+        int half = game.Host.FramesFor(StarReveal.FirstDelay);
+        int fifth = game.Host.FramesFor(StarReveal.NextDelay);
         game.Host.Run(half - 1);
         Assert.Equal([false, false, false], Lit(ui));
         game.Host.Step();
@@ -57,10 +57,10 @@ public class UIControllerLevelCompleteTests
         var game = ScreenLevel.Open();
         var ui = game.Ui;
         int allLit = 0;
-        ui.onAllStarsLit.Add(() => allLit++);
+        ui.starReveal.onAllLit.Add(() => allLit++);
 
         ui.StartRoutine(ui.UpdateLevelCompleteScreen(stars));
-        Assert.True(ui.confettiBurst!.IsPlaying);
+        Assert.True(ui.starReveal.confetti!.IsPlaying);
         game.Host.Run(game.Host.FramesFor(1.5f));
 
         Assert.Equal(expected, Lit(ui));

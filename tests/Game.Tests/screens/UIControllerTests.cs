@@ -286,19 +286,19 @@ public class UIControllerTests
         game.Runtime.ActiveScene.FindBehaviour<Game.Feedback.TimeManagerScript>()!.activeSlowMo = true;
         game.Runtime.Time.TimeScale = timeScale;
         ui.ActivateGuideButton();
-        var guide = ui.guideBtn!;
+        var guide = ui.guide.button!;
         var animation = guide.GetBehaviour<AnimationController>()!;
         Assert.True(guide.ActiveSelf);
 
-        host.Run(host.FramesFor(UIController.GuideShownSeconds / timeScale) - 2);
+        host.Run(host.FramesFor(GuideButtonTimer.ShownSeconds / timeScale) - 2);
         Assert.True(guide.ActiveSelf);
-        Assert.NotEqual(UIController.GuideCloseState, animation.CurrentStateName());
+        Assert.NotEqual(GuideButtonTimer.CloseState, animation.CurrentStateName());
 
         host.Run(3);
-        Assert.Equal(UIController.GuideCloseState, animation.CurrentStateName());
+        Assert.Equal(GuideButtonTimer.CloseState, animation.CurrentStateName());
         Assert.True(guide.ActiveSelf);
 
-        host.Run(host.FramesFor(UIController.GuideCloseSeconds / timeScale) + 1);
+        host.Run(host.FramesFor(GuideButtonTimer.CloseSeconds / timeScale) + 1);
         Assert.False(guide.ActiveSelf);
 
         ui.ActivateGuideButton();
@@ -312,7 +312,7 @@ public class UIControllerTests
         var ui = game.Ui;
         var routine = ui.StartRoutine(ui.DeactivateGuideButton(10f));
         Assert.False(routine.IsRunning);
-        Assert.False(ui.guideBtn!.ActiveSelf);
+        Assert.False(ui.guide.button!.ActiveSelf);
     }
 
     [Theory]
@@ -322,8 +322,8 @@ public class UIControllerTests
     {
         var game = Level(sceneIndex);
         game.Click(game.Widget("StartPanel/TapToStart"));
-        Assert.Equal(guided, game.Ui.guideBtn!.ActiveSelf);
-        Assert.Equal(guided, game.Ui.hasGuideAppeared);
+        Assert.Equal(guided, game.Ui.guide.button!.ActiveSelf);
+        Assert.Equal(guided, game.Ui.guide.hasAppeared);
     }
 
     [Fact]
@@ -387,7 +387,7 @@ public class UIControllerTests
         game.Host.Step();
 
         var screen = game.Runtime.Screen;
-        foreach (var widget in new SceneObject[] { ui.countMeter.SceneObject, ui.guideBtn!, ui.actionsPanel!.Transform.GetChild(0).SceneObject, ui.levelText!.SceneObject, ui.totalMoneyPanel! })
+        foreach (var widget in new SceneObject[] { ui.countMeter.SceneObject, ui.guide.button!, ui.actionsPanel!.Transform.GetChild(0).SceneObject, ui.levelText!.SceneObject, ui.totalMoneyPanel! })
             Assert.Null(screen.HitTest(widget.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));
     }
 }

@@ -30,8 +30,8 @@ internal static class FeedbackBindings
         foreach (var ui in All<UIController>(scene))
         {
             OnShown(ui.gameOverPanel, cues.GameOver);
-            ui.onStarLit.Add(cues.StarLit);
-            ui.onAllStarsLit.Add(cues.AllStarsLit);
+            ui.starReveal.onStarLit.Add(cues.StarLit);
+            ui.starReveal.onAllLit.Add(cues.AllStarsLit);
             ui.cash.onLanded.Add(cues.CashLanded);
         }
         foreach (var celebration in All<LevelCompleteCelebration>(scene)) celebration.onLevelComplete.Add(cues.LevelCompleted);

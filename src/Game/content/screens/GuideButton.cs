@@ -21,7 +21,7 @@ internal static class GuideButton
         Pill(guide, Palette.Panel, catchesPresses: false);
         Text(Fill(guide.Transform, CaptionName), "← Drag to steer →", Palette.BodySize, Palette.Text);
         var animation = ScreenClips.PlayOnShow(guide, ScreenClips.GuideShowState, ScreenClips.GuideShow);
-        animation.AddState(UIController.GuideCloseState, ScreenClips.GuideClose);
-        ui.guideBtn = guide;
+        animation.AddState(GuideButtonTimer.CloseState, ScreenClips.GuideClose);
+        ui.guide.button = guide;
     }
 }

@@ -34,7 +34,7 @@ internal static class LevelCompletePanel
             Text(Fill(star.Transform, "Dark"), "★", size, Palette.DarkStar);
             Text(Fill(star.Transform, "Lit", active: false), "★", size, Palette.Gold);
         }
-        ui.endStarsHolder = stars.GetBehaviour<ScreenRect>();
+        ui.starReveal.holder = stars.GetBehaviour<ScreenRect>();
 
         // Either finish pays the score shown into the purse.
         Text(Node(card, "ScoreCaption", Top, new Vector2(0f, -580f), new Vector2(600f, 80f)), "Score", Palette.BodySize, Palette.MutedText, bold: false);
@@ -52,7 +52,7 @@ internal static class LevelCompletePanel
     {
         var layer = Fill(canvas, "Celebration");
         var confetti = layer.AddBehaviour(new ConfettiBurst { colours = Confetti });
-        ui.confettiBurst = confetti;
+        ui.starReveal.confetti = confetti;
         ui.celebration = layer.AddBehaviour(new LevelCompleteCelebration
         {
             ui = ui,

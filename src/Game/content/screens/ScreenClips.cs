@@ -19,7 +19,7 @@ internal static class ScreenClips
     private const float AppearSeconds = 0.28f;
     private const float PulseSeconds = 1.4f;
     private const float GuideShowSeconds = 0.3f;
-    private const float GuideCloseSeconds = UIController.GuideCloseSeconds;
+    private const float GuideCloseSeconds = GuideButtonTimer.CloseSeconds;
 
     public static readonly AnimationClip CardAppear = new AnimationClip("CardAppear", AppearSeconds)
         .Add(new ScaleTrack("") { Interpolation = KeyInterpolation.Smooth }.With(0f, 0.88f).With(0.18f, 1.03f).With(AppearSeconds, 1f));
