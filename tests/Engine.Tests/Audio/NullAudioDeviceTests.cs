@@ -1,5 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Devices;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Audio;
 
@@ -104,8 +105,6 @@ public class NullAudioDeviceTests
         device.OpenVoice().Play(OneSecond, 1f, 1f, loop: true);
         device.OpenVoice().Play(OneSecond, 1f, 2f, loop: false);
         device.Advance(0.01f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) device.Advance(0.01f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        SteadyAllocations.AssertNone(1000, _ => device.Advance(0.01f));
     }
 }

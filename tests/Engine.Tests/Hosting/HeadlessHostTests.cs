@@ -1,6 +1,7 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Hosting;
 
@@ -13,12 +14,10 @@ public class HeadlessHostTests
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(0);
         host.Run(2 * FrameTimeWindow.DefaultCapacity);
-        long before = GC.GetAllocatedBytesForCurrentThread();
 
-        // Over an hour of play at 60 frames a second; one frame time kept per frame would be 2.4 MB more.
-        host.Run(300_000);
+        // Over an hour of play at 60 frames a second in all; one frame time kept per frame would be 2.4 MB more.
+        SteadyAllocations.AssertNone(300_000 / SteadyAllocations.Windows, _ => host.Step());
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(FrameTimeWindow.DefaultCapacity, host.FrameMilliseconds.Count);
         Assert.True(host.MedianFrameMilliseconds() > 0);
     }

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Mathematics;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Mathematics;
 
@@ -101,9 +102,7 @@ public class AnimationCurveTests
         var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         curve.AddKey(new Keyframe(0.5f, 0.2f));
         float sum = curve.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += curve.Evaluate(i / 1000f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        SteadyAllocations.AssertNone(1000, i => sum += curve.Evaluate(i / 1000f));
         Assert.True(sum > 0f);
     }
 }

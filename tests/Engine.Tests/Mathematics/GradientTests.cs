@@ -1,4 +1,5 @@
 using Swimmers.Engine.Mathematics;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Mathematics;
 
@@ -86,9 +87,7 @@ public class GradientTests
     {
         var gradient = ThreeColours();
         float sum = gradient.Evaluate(0.5f).R;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += gradient.Evaluate(i / 1000f).G;
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        SteadyAllocations.AssertNone(1000, i => sum += gradient.Evaluate(i / 1000f).G);
         Assert.True(sum > 0f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Mathematics;
 
@@ -175,13 +176,11 @@ public class SmoothStepTests
         var vectorVelocity = Vector3.Zero;
         value = SmoothStep.TowardAngle(value, 90f, ref velocity, 0.1f, Frame);
         vector = SmoothStep.Toward(vector, Vector3.One, ref vectorVelocity, 0.1f, Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        SteadyAllocations.AssertNone(1000, _ =>
         {
             value = SmoothStep.TowardAngle(value, 90f, ref velocity, 0.1f, Frame);
             vector = SmoothStep.Toward(vector, Vector3.One, ref vectorVelocity, 0.1f, Frame, 3f);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        });
         MathAssert.Near(90f, value, 1e-3f);
         MathAssert.Near(Vector3.One, vector, 1e-3f);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Physics;
 
@@ -212,12 +213,10 @@ public class ClothTests
         cloth.RandomAcceleration = new Vector3(1f, 1f, 1f);
         cloth.BendingStiffness = 0.5f;
         h.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        SteadyAllocations.AssertNone(100, _ =>
         {
             cloth.Transform.Position += new Vector3(0.01f, 0f, 0f);
             cloth.Simulate(0.02f);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        });
     }
 }

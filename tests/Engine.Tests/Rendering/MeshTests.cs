@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Mathematics;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -61,9 +62,7 @@ public sealed class MeshTests
         int version = mesh.Version;
         mesh.Vertices[2] = new Vector3(0f, 0f, 1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        mesh.RecalculateNormals();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        SteadyAllocations.AssertNone(1, _ => mesh.RecalculateNormals());
 
         Assert.Same(normals, mesh.Normals);
         Assert.NotEqual(version, mesh.Version);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -53,13 +54,11 @@ public class ParticleBatchTests
         Assert.Equal(32, batch.VertexCount);
         Assert.Equal(Colour.Blue, batch.Colours[12]);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        SteadyAllocations.AssertNone(20, _ =>
         {
             batch.Clear();
             batch.Add(a, Vector3.UnitX, Vector3.UnitY);
             batch.Add(b, Vector3.UnitX, Vector3.UnitY);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 }

@@ -3,6 +3,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -171,9 +172,7 @@ public class ParticleEffectTests
         runtime.Run(10);
         Assert.Equal(20, effect.ParticleCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.Run(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocations.AssertNone(60, _ => runtime.Run(1));
         Assert.InRange(effect.ParticleCount, 1, 20);
     }
 

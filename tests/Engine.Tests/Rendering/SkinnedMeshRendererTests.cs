@@ -3,6 +3,7 @@ using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -78,13 +79,11 @@ public class SkinnedMeshRendererTests
         var renderer = Renderer(Triangle());
         _ = renderer.Mesh;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        SteadyAllocations.AssertNone(100, i =>
         {
             renderer.SetBlendShapeWeight(0, i);
             _ = renderer.Mesh;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 
     [Fact]

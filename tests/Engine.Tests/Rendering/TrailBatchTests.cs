@@ -3,6 +3,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -96,13 +97,11 @@ public class TrailBatchTests
         batch.Add(left, Vector3.UnitY);
         batch.Add(right, Vector3.UnitY);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        SteadyAllocations.AssertNone(50, _ =>
         {
             batch.Clear();
             batch.Add(left, Vector3.UnitY);
             batch.Add(right, Vector3.UnitY);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 }

@@ -3,6 +3,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Rendering;
 
@@ -102,9 +103,7 @@ public class TrailRendererTests
         Assert.Equal(new Vector3(0, 0, 200), points[^1].Position);
         Assert.Equal(new Vector3(0, 0, 191), points[0].Position);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(runtime, trail, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocations.AssertNone(100, _ => Walk(runtime, trail, 1));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Swimmers.Engine.Devices;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Tests.Storage;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Services;
 
@@ -260,9 +261,7 @@ public class FileAnalyticsClientTests
         client.Initialize();
         client.DispatchCallbacks();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) client.DispatchCallbacks();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        SteadyAllocations.AssertNone(1000, _ => client.DispatchCallbacks());
     }
 
     private sealed class RemoteConfigListener : Behaviour

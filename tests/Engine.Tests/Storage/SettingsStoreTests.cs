@@ -2,6 +2,7 @@ using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Storage;
 
@@ -278,12 +279,10 @@ public class SettingsStoreTests
         store.SetInt("a", 1);
         store.FlushIfChanged();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        SteadyAllocations.AssertNone(1000, _ =>
         {
             store.SetInt("a", 1);
             store.FlushIfChanged();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        });
     }
 }

@@ -7,6 +7,7 @@ using Swimmers.Engine.Rendering;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Player;
+using Swimmers.Tests.Shared;
 
 namespace Swimmers.Game.Tests.Runner;
 
@@ -396,9 +397,6 @@ public class Rnx_PlayerTests
         level.Frames(120); // the trails' buffers have grown to their length
 
         // Stepped on the runtime itself: the host keeps a growing list of frame times.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) level.Runtime.Step(Frame);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocations.AssertNone(60, _ => level.Runtime.Step(Frame));
     }
 }
