@@ -3,8 +3,8 @@ namespace Swimmers.Tests.Shared;
 /// <summary>
 /// Checks that a step allocates nothing once it runs steadily. The step runs through a warm-up and then
 /// through several consecutive windows of steps: an allocation made by the step shows in every window,
-/// while the runtime itself now and then allocates a little once on the measuring thread on a loaded
-/// machine (code being recompiled as it warms up), so a steady step is one where some window allocates nothing.
+/// while on a loaded machine the runtime itself now and then allocates, once, a few hundred to a few thousand
+/// bytes on the measuring thread, so a steady step is one where some window allocates nothing.
 /// </summary>
 internal static class SteadyAllocations
 {
