@@ -51,21 +51,8 @@ public sealed class NotificationsFile
     public bool Write(NotificationsData data) => _file.Write(JsonSerializer.Serialize(data, Options));
 
     /// <summary>The data in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
-    public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem)
-    {
-        NotificationsData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<NotificationsData>(bytes, Options);
-        }
-        catch (JsonException e)
-        {
-            problem = "it is not a notifications file: " + e.Message;
-            return null;
-        }
-        problem = data == null ? "it holds null" : Check(data);
-        return problem == null ? data : null;
-    }
+    public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem) =>
+        PlainJson.Parse<NotificationsData>(bytes, Options, "a notifications file", Check, out problem);
 
     private static string? Check(NotificationsData data)
     {

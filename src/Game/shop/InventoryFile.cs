@@ -81,22 +81,12 @@ public sealed class InventoryFile
     public static ShopInventory? Parse(ReadOnlySpan<byte> bytes, out string? problem)
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        ShopInventory? inventory;
-        try
-        {
-            inventory = JsonSerializer.Deserialize<ShopInventory>(bytes, Options);
-        }
-        catch (JsonException e)
-        {
-            problem = "it is not an inventory: " + e.Message;
-            return null;
-        }
-        problem = inventory == null ? "it holds null" : Check(inventory.p_Skins);
-        return problem == null ? inventory : null;
+        return PlainJson.Parse<ShopInventory>(bytes, Options, "an inventory", Check, out problem);
     }
 
-    private static string? Check(ShopItem[]? skins)
+    private static string? Check(ShopInventory inventory)
     {
+        var skins = inventory.p_Skins;
         if (skins == null || skins.Length == 0) return "it lists no skins";
         if (skins.Length > MaxSkins) return $"it lists {skins.Length} skins, more than the {MaxSkins} a shop holds";
         for (int i = 0; i < skins.Length; i++)

@@ -1,0 +1,28 @@
+using System.Text.Json;
+
+namespace Swimmers.Engine.Storage;
+
+/// <summary>Reads one plain record from the bytes of a player's file, where a broken file is an answer rather than an exception.</summary>
+public static class PlainJson
+{
+    /// <summary>
+    /// The record in <paramref name="bytes"/>, or null with what is wrong with them: not JSON of the record's shape
+    /// ("it is not <paramref name="recordName"/>: ..."), a null, or what <paramref name="check"/> finds wrong.
+    /// </summary>
+    public static T? Parse<T>(ReadOnlySpan<byte> bytes, JsonSerializerOptions options, string recordName, Func<T, string?> check, out string? problem)
+        where T : class
+    {
+        T? record;
+        try
+        {
+            record = JsonSerializer.Deserialize<T>(bytes, options);
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not " + recordName + ": " + e.Message;
+            return null;
+        }
+        problem = record == null ? "it holds null" : check(record);
+        return problem == null ? record : null;
+    }
+}

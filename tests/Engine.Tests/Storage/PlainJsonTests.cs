@@ -1,0 +1,38 @@
+using System.Text;
+using System.Text.Json;
+using Swimmers.Engine.Storage;
+using Xunit;
+
+namespace Swimmers.Engine.Tests.Storage;
+
+public class PlainJsonTests
+{
+    private sealed class Record
+    {
+        public int Count { get; set; }
+    }
+
+    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private static string? NotNegative(Record record) => record.Count < 0 ? "its count is negative" : null;
+
+    [Fact]
+    public void A_sound_record_is_read_with_no_problem()
+    {
+        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes("""{"count":3}"""), Options, "a record", NotNegative, out string? problem);
+        Assert.Null(problem);
+        Assert.Equal(3, record!.Count);
+    }
+
+    [Theory]
+    [InlineData("{\"count\":", "it is not a record: ")]
+    [InlineData("[1,2]", "it is not a record: ")]
+    [InlineData("null", "it holds null")]
+    [InlineData("{\"count\":-1}", "its count is negative")]
+    public void A_broken_record_is_null_with_what_is_wrong(string text, string problemStart)
+    {
+        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes(text), Options, "a record", NotNegative, out string? problem);
+        Assert.Null(record);
+        Assert.StartsWith(problemStart, problem);
+    }
+}
