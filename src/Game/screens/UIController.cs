@@ -14,20 +14,16 @@ namespace Swimmers.Game.Screens;
 /// <summary>
 /// Owns the game's screens: the start screen, the HUDs, the level-complete and game-over panels, the settings
 /// and shop panels, the actions panel, the fade and the guide button. It switches them on and off, writes the
-/// level number and money, fires the start-screen-closed hook on which the swarm starts, and passes the
-/// panels' buttons on to the game controller and the root manager. The cash pop-ups, the pop-up words, the deed
-/// meter, the stars' reveal and the guide button's timing are kept by small types of their own, which it hands
-/// its operations of the same names on to. The panels themselves are scene data.
+/// level number, fires the start-screen-closed hook on which the swarm starts, and passes the panels' buttons
+/// on to the game controller and the root manager. The cash pop-ups, the pop-up words, the deed meter, the
+/// money label, the stars' reveal and the guide button's timing are kept by small types of their own, which
+/// it hands its operations of the same names on to. The panels themselves are scene data.
 /// </summary>
 [RunOrder(-50)]
 public sealed class UIController : Behaviour
 {
     public const string FadeInState = "FadeScreen_FadeIn";
     public const string FadeOutState = "FadeScreen_FadeOut";
-
-    public const float CountingFontSize = 70f;
-    public const float CountedFontSize = 60f;
-
 
     /// <summary>The UIController the running scene published when it was created; null once that scene has ended.</summary>
     public static UIController? Instance => SceneContext.OfRunningScene<UIController>();
@@ -49,8 +45,10 @@ public sealed class UIController : Behaviour
     public SceneObject? shopPanel;
     public SceneObject? tapToStartTxt;
     public SceneObject? tutorialPanel;
+
     /// <summary>The layer the words and the cash pop-ups appear in.</summary>
     public ScreenRect? expressionStaticHolder;
+
     public TextLabel? levelText;
     public ScreenText? levelCompleteText;
     public ScreenImage? progressBarFill;
@@ -62,7 +60,6 @@ public sealed class UIController : Behaviour
     public TextLabel? rewardPointsTxt;
     public SceneObject? newHighScoreSign;
     public ScreenImage? emojiPlacement;
-    public TextLabel? totalMoneyTxt;
     public TextLabel? incomeMoneyTxt;
     public SceneObject? totalMoneyPanel;
     public LevelCompleteCelebration? celebration;
@@ -73,11 +70,13 @@ public sealed class UIController : Behaviour
     /// <summary>Fired each time the start screen closes; the crowd controller starts the run on it.</summary>
     public readonly EventHook onStartScreenDisabled = new();
 
+    // The parts of the screens with a job of their own.
     public readonly CashPopups cash;
     public readonly PopupWords words;
     public readonly DeedScoreMeter deed;
     public readonly StarReveal starReveal = new();
     public readonly GuideButtonTimer guide;
+    public readonly MoneyCounter money;
 
     public UIController()
     {
@@ -85,6 +84,7 @@ public sealed class UIController : Behaviour
         words = new PopupWords(this);
         deed = new DeedScoreMeter(this);
         guide = new GuideButtonTimer(this);
+        money = new MoneyCounter(this);
     }
 
     protected override void OnCreate()
@@ -118,34 +118,13 @@ public sealed class UIController : Behaviour
     public void UpdateLevelStats()
     {
         if (levelText != null) levelText.Text = "Level " + Digits(gc!.progressedLevels);
-        if (totalMoneyTxt != null) totalMoneyTxt.Text = Digits(gc!.currentMoney);
+        money.ShowPurse();
     }
 
-    public void IncrementMoney(int income)
-    {
-        gc!.UpdateScore(income);
-        // The deed score, not the money: the label shows what the score became.
-        totalMoneyTxt!.Text = Thousands(gc.currentScore);
-    }
+    public void IncrementMoney(int income) => money.AddToScore(income);
 
-    /// <summary>A timed routine for the caller to start: the money label counts from <paramref name="curMoney"/> by <paramref name="income"/>, easing out over a second.</summary>
-    public IEnumerator UpdateTotalMoney(int curMoney, int income, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        float t = 0f;
-        totalMoneyTxt!.FontSize = CountingFontSize;
-        do
-        {
-            t += Time.DeltaTime;
-            float value = Numeric.Lerp(curMoney, curMoney + (float)income, MathF.Sin(t * 90f * Rotations.Deg2Rad));
-            totalMoneyTxt.Text = Thousands((int)value);
-            yield return null;
-        }
-        while (t < 1f);
-        totalMoneyTxt.FontSize = CountedFontSize;
-        // The controller's amount, not the count's: a clamped purse ends on what was kept.
-        totalMoneyTxt.Text = Thousands(gc!.currentMoney);
-    }
+    /// <summary>A timed routine for the caller to start: see <see cref="MoneyCounter.CountUp"/>.</summary>
+    public IEnumerator UpdateTotalMoney(int curMoney, int income, float delay) => money.CountUp(curMoney, income, delay);
 
     public void ActivateGuideButton() => guide.Activate();
 
@@ -260,6 +239,4 @@ public sealed class UIController : Behaviour
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Thousands(int value) => Digits(value) + "K";
 }

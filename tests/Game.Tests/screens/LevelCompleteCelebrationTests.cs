@@ -40,7 +40,7 @@ public class LevelCompleteCelebrationTests
         level.Frames(level.Host.FramesFor(2.5f));
         Assert.Equal(0, holder.ChildCount);
         Assert.Equal(26, level.Controller.currentMoney);
-        Assert.Equal("26K", level.UI.totalMoneyTxt!.Text);
+        Assert.Equal("26K", level.UI.money.label!.Text);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public class UIControllerMoneyTests
             game.Host.Step();
             frames++;
             if (!counter.IsRunning) break;
-            Assert.Equal(UIController.CountingFontSize, ui.totalMoneyTxt!.FontSize);
-            counts.Add(Shown(ui.totalMoneyTxt.Text));
+            Assert.Equal(MoneyCounter.CountingFontSize, ui.money.label!.FontSize);
+            counts.Add(Shown(ui.money.label.Text));
         }
 
         Assert.InRange(frames, game.Host.FramesFor(1f), game.Host.FramesFor(1f) + 2);
@@ -38,8 +38,8 @@ public class UIControllerMoneyTests
         Assert.InRange(counts[0], 600, 899);
         // Easing out: at half time most of the way is already behind.
         Assert.True(counts[counts.Count / 2] < 750, $"halfway the label read {counts[counts.Count / 2]}K");
-        Assert.Equal("600K", ui.totalMoneyTxt!.Text);
-        Assert.Equal(UIController.CountedFontSize, ui.totalMoneyTxt.FontSize);
+        Assert.Equal("600K", ui.money.label!.Text);
+        Assert.Equal(MoneyCounter.CountedFontSize, ui.money.label.FontSize);
     }
 
     [Fact]
@@ -47,14 +47,14 @@ public class UIControllerMoneyTests
     {
         var game = Level(money: 900);
         var ui = game.Ui;
-        string before = ui.totalMoneyTxt!.Text;
-        float size = ui.totalMoneyTxt.FontSize;
+        string before = ui.money.label!.Text;
+        float size = ui.money.label.FontSize;
 
         ui.StartRoutine(ui.UpdateTotalMoney(900, -300, 0f));
-        Assert.Equal((before, size), (ui.totalMoneyTxt.Text, ui.totalMoneyTxt.FontSize));
+        Assert.Equal((before, size), (ui.money.label.Text, ui.money.label.FontSize));
 
         game.Host.Step();
-        Assert.Equal(UIController.CountingFontSize, ui.totalMoneyTxt.FontSize);
+        Assert.Equal(MoneyCounter.CountingFontSize, ui.money.label.FontSize);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class UIControllerMoneyTests
 
         game.Host.Run(game.Host.FramesFor(1.2f));
 
-        Assert.Equal("99999K", game.Ui.totalMoneyTxt!.Text);
+        Assert.Equal("99999K", game.Ui.money.label!.Text);
     }
 
     [Theory]
@@ -80,6 +80,6 @@ public class UIControllerMoneyTests
         game.Ui.IncrementMoney(income);
 
         Assert.Equal(expected, game.Controller.currentScore);
-        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture) + "K", game.Ui.totalMoneyTxt!.Text);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture) + "K", game.Ui.money.label!.Text);
     }
 }

@@ -58,9 +58,9 @@ public class UIControllerTests
     {
         var game = Level(seed: s => Progress(s, level: 7, money: 250));
         Assert.Equal("Level 7", game.Ui.levelText!.Text);
-        Assert.Equal("250", game.Ui.totalMoneyTxt!.Text);
+        Assert.Equal("250", game.Ui.money.label!.Text);
         Assert.True(game.Ui.levelText.SceneObject.ActiveInHierarchy);
-        Assert.True(game.Ui.totalMoneyTxt.SceneObject.ActiveInHierarchy);
+        Assert.True(game.Ui.money.label.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

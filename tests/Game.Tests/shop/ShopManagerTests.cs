@@ -80,7 +80,7 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Equal([false, true], inventory.p_Skins.Take(2).Select(s => s.hasEquipped));
         // The purse the money label counts to is the one the controller kept.
         scene.Game.Host.Run(90);
-        Assert.Equal("0K", scene.Game.Ui.totalMoneyTxt!.Text);
+        Assert.Equal("0K", scene.Game.Ui.money.label!.Text);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ internal static class StatusBar
         var coin = Node(money.Transform, CoinName, Left, new Vector2(46f, 0f), new Vector2(68f, 68f));
         Disc(coin, Palette.Gold, catchesPresses: false);
         Text(Fill(coin.Transform, "Sign"), "$", 54f, Palette.Backdrop);
-        ui.totalMoneyTxt = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(42f, 0f), new Vector2(220f, 110f)), "0", Palette.BodySize, Palette.Text);
+        ui.money.label = Label(Node(money.Transform, "MoneyText", Centre, new Vector2(42f, 0f), new Vector2(220f, 110f)), "0", Palette.BodySize, Palette.Text);
         ui.totalMoneyPanel = money;
     }
 }
