@@ -9,7 +9,10 @@ namespace Swimmers.Engine.Rendering;
 /// the pixels they hide), then transparent draws from back to front. Meshes with the same geometry are drawn as
 /// the first of them met in the frame, so scenes that build a copy of a mesh for every object still cost one call
 /// per mesh kind and material.
-/// Draws wholly outside the camera's view are dropped. Reused every frame; it allocates only to grow.
+/// Draws wholly outside the camera's view are dropped, and so are draws that fog hides against fog: wholly
+/// beyond the fog's end, a surface is the fog's colour, and below the horizon the sky behind it is the fog's colour
+/// too (see <see cref="SceneFog"/>), so drawing it would change no pixel. Above the horizon such a draw is kept:
+/// there it stands out against the sky. Reused every frame; it allocates only to grow.
 /// </summary>
 public sealed class DrawList
 {
@@ -39,12 +42,19 @@ public sealed class DrawList
     private Quaternion _toCamera;
     private float _near, _far;
     private Vector3 _rightPlane, _leftPlane, _topPlane, _bottomPlane;
+    private bool _fogHides;
+    private float _fogEnd;
+    private Vector3 _horizonPlane;
+    private float _pixelSlope;
 
     /// <summary>Draws kept this frame.</summary>
     public int Count => _count;
 
-    /// <summary>Draws dropped this frame because they were outside the view.</summary>
+    /// <summary>Draws dropped this frame because they were outside the view or hidden in the fog.</summary>
     public int CulledCount { get; private set; }
+
+    /// <summary>Of <see cref="CulledCount"/>, the draws dropped because the fog hid them below the horizon.</summary>
+    public int FoggedCount { get; private set; }
 
     /// <summary>The kept instances in drawing order, once <see cref="Sort"/> has run.</summary>
     public ReadOnlySpan<DrawInstance> Instances => _instances.AsSpan(0, _count);
@@ -55,13 +65,14 @@ public sealed class DrawList
     /// <summary>How many of <see cref="Batches"/>, from the first, are opaque.</summary>
     public int OpaqueBatchCount { get; private set; }
 
-    /// <summary>Empties the list and takes the camera's view for culling and depth.</summary>
-    public void Begin(Camera camera)
+    /// <summary>Empties the list and takes the camera's view (and the fog, if any) for culling and depth.</summary>
+    public void Begin(Camera camera, SceneFog? fog = null)
     {
         _count = 0;
         _batchCount = 0;
         OpaqueBatchCount = 0;
         CulledCount = 0;
+        FoggedCount = 0;
         _drawnAs.Clear();
         _firstByGeometry.Clear();
         var t = camera.Transform;
@@ -77,6 +88,26 @@ public sealed class DrawList
         _leftPlane = Vector3.Normalize(new Vector3(-1f, 0f, -tx));
         _topPlane = Vector3.Normalize(new Vector3(0f, 1f, -ty));
         _bottomPlane = Vector3.Normalize(new Vector3(0f, -1f, -ty));
+        BeginFog(fog, ty, camera.PixelHeight);
+    }
+
+    /// <summary>
+    /// The horizon is the screen row of the level view ahead; below it the sky is painted in the fog's colour.
+    /// Its plane holds the camera's right axis and the level direction ahead: its normal in camera space is
+    /// perpendicular to both, pointing up.
+    /// </summary>
+    private void BeginFog(SceneFog? fog, float halfHeightSlope, int pixelHeight)
+    {
+        _fogHides = false;
+        if (fog == null || !fog.Enabled || pixelHeight <= 0) return;
+        var ahead = _forward with { Y = 0f };
+        if (ahead.LengthSquared() < 1e-6f) return;
+        var level = Vector3.Transform(Vector3.Normalize(ahead), _toCamera);
+        if (level.Z <= 1e-3f) return; // the horizon is behind the camera: no sky is painted
+        _horizonPlane = Vector3.Normalize(new Vector3(0f, level.Z, -level.Y));
+        _fogEnd = MathF.Max(fog.Start, fog.End);
+        _pixelSlope = 2f * halfHeightSlope / pixelHeight;
+        _fogHides = true;
     }
 
     /// <summary>Adds one instance of <paramref name="mesh"/> with <paramref name="material"/>, unless it is out of view.</summary>
@@ -89,6 +120,12 @@ public sealed class DrawList
         if (IsOutside(local, radius))
         {
             CulledCount++;
+            return;
+        }
+        if (IsHiddenInFog(local, radius))
+        {
+            CulledCount++;
+            FoggedCount++;
             return;
         }
         if (_count == _entries.Length) Grow();
@@ -160,6 +197,14 @@ public sealed class DrawList
         local.Z + radius < _near || local.Z - radius > _far
         || Vector3.Dot(_rightPlane, local) > radius || Vector3.Dot(_leftPlane, local) > radius
         || Vector3.Dot(_topPlane, local) > radius || Vector3.Dot(_bottomPlane, local) > radius;
+
+    /// <summary>
+    /// Wholly beyond the fog's end, and wholly below the horizon with two pixels to spare (the sky's row is rounded
+    /// and its gradient only reaches the fog's colour at that row).
+    /// </summary>
+    private bool IsHiddenInFog(Vector3 local, float radius) =>
+        _fogHides && local.Z - radius > _fogEnd
+        && Vector3.Dot(_horizonPlane, local) < -(radius + 2f * _pixelSlope * local.Z);
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -40,7 +40,7 @@ public sealed class RenderWorld
     /// <summary>Asks every visible renderer for its draws and puts them in drawing order.</summary>
     public void Collect(Camera camera, DrawList into)
     {
-        into.Begin(camera);
+        into.Begin(camera, Fog);
         var renderers = _renderers.Items;
         for (int i = 0; i < renderers.Count; i++)
         {

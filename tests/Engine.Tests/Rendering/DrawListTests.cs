@@ -173,6 +173,26 @@ public sealed class DrawListTests
         Assert.Equal(0, list.CulledCount);
     }
 
+    [Theory]
+    [InlineData(-20f, 200f, true, false)] // beyond the fog's end, below the horizon: fog on fog
+    [InlineData(-20f, 130f, true, true)]  // its near side is still in the fog's ramp
+    [InlineData(20f, 200f, true, true)]   // above the horizon it stands out against the sky
+    [InlineData(-0.4f, 200f, true, true)] // it pokes up through the horizon
+    [InlineData(-20f, 200f, false, true)] // no fog, nothing hidden
+    public void Draws_that_fog_hides_against_fog_are_dropped(float y, float z, bool fogOn, bool kept)
+    {
+        Camera camera = null!;
+        TestScenes.Start(s => camera = s.Create("Camera").AddBehaviour<Camera>());
+        var fog = new SceneFog { Enabled = fogOn, Start = 40f, End = 140f };
+        var list = new DrawList();
+        list.Begin(camera, fog);
+
+        list.Add(Ball, new Material(), At(0f, y, z), Colour.White);
+
+        Assert.Equal(kept ? 1 : 0, list.Count);
+        Assert.Equal(kept ? 0 : 1, list.FoggedCount);
+    }
+
     [Fact]
     public void Begin_empties_the_list_for_the_next_frame()
     {
