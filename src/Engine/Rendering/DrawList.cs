@@ -9,6 +9,7 @@ namespace Swimmers.Engine.Rendering;
 /// the pixels they hide), then transparent draws from back to front. Meshes with the same geometry are drawn as
 /// the first of them met in the frame, so scenes that build a copy of a mesh for every object still cost one call
 /// per mesh kind and material.
+/// A mesh with a far detail is drawn as that while it is small on the screen.
 /// Draws wholly outside the camera's view are dropped, and so are draws that fog hides against fog: wholly
 /// beyond the fog's end, a surface is the fog's colour, and below the horizon the sky behind it is the fog's colour
 /// too (see <see cref="SceneFog"/>), so drawing it would change no pixel. Above the horizon such a draw is kept:
@@ -45,6 +46,7 @@ public sealed class DrawList
     private bool _fogHides;
     private float _fogEnd;
     private Vector3 _horizonPlane;
+    /// <summary>How much one pixel of the screen's height spans per unit of depth.</summary>
     private float _pixelSlope;
 
     /// <summary>Draws kept this frame.</summary>
@@ -88,7 +90,8 @@ public sealed class DrawList
         _leftPlane = Vector3.Normalize(new Vector3(-1f, 0f, -tx));
         _topPlane = Vector3.Normalize(new Vector3(0f, 1f, -ty));
         _bottomPlane = Vector3.Normalize(new Vector3(0f, -1f, -ty));
-        BeginFog(fog, ty, camera.PixelHeight);
+        _pixelSlope = camera.PixelHeight > 0 ? 2f * ty / camera.PixelHeight : 0f;
+        BeginFog(fog);
     }
 
     /// <summary>
@@ -96,17 +99,16 @@ public sealed class DrawList
     /// Its plane holds the camera's right axis and the level direction ahead: its normal in camera space is
     /// perpendicular to both, pointing up.
     /// </summary>
-    private void BeginFog(SceneFog? fog, float halfHeightSlope, int pixelHeight)
+    private void BeginFog(SceneFog? fog)
     {
         _fogHides = false;
-        if (fog == null || !fog.Enabled || pixelHeight <= 0) return;
+        if (fog == null || !fog.Enabled || _pixelSlope <= 0f) return;
         var ahead = _forward with { Y = 0f };
         if (ahead.LengthSquared() < 1e-6f) return;
         var level = Vector3.Transform(Vector3.Normalize(ahead), _toCamera);
         if (level.Z <= 1e-3f) return; // the horizon is behind the camera: no sky is painted
         _horizonPlane = Vector3.Normalize(new Vector3(0f, level.Z, -level.Y));
         _fogEnd = MathF.Max(fog.Start, fog.End);
-        _pixelSlope = 2f * halfHeightSlope / pixelHeight;
         _fogHides = true;
     }
 
@@ -129,6 +131,8 @@ public sealed class DrawList
             return;
         }
         if (_count == _entries.Length) Grow();
+        // The sphere's height on the screen is 2 × radius / (depth × pixel slope) pixels.
+        if (mesh.FarDetail != null && 2f * radius < mesh.FarDetailPixels * _pixelSlope * local.Z) mesh = mesh.FarDetail;
         _entries[_count++] = new Entry(DrawnAs(mesh), material, new DrawInstance { Transform = transform, Tint = tint }, Vector3.Dot(centre - _eye, _forward));
     }
 

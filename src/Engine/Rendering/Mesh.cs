@@ -40,6 +40,15 @@ public sealed class Mesh
     /// </summary>
     public bool DrawnAsSphere { get; set; }
 
+    /// <summary>
+    /// A coarser mesh of the same shape, drawn instead while this mesh's bounding sphere is less than
+    /// <see cref="FarDetailPixels"/> high on the screen: far away its fine triangles only cost time.
+    /// </summary>
+    public Mesh? FarDetail { get; private set; }
+
+    /// <summary>The height on the screen, in pixels, of the bounding sphere below which <see cref="FarDetail"/> is drawn.</summary>
+    public float FarDetailPixels { get; private set; }
+
     /// <summary>Counts changes; the renderer re-uploads when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
 
@@ -127,6 +136,18 @@ public sealed class Mesh
 
     private static bool Same<T>(T[] a, T[] b) where T : unmanaged =>
         ReferenceEquals(a, b) || MemoryMarshal.AsBytes(a.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan()));
+
+    /// <summary>Draws <paramref name="coarse"/> instead of this mesh while its bounding sphere is less than <paramref name="belowPixels"/> high on the screen.</summary>
+    public Mesh WithFarDetail(Mesh coarse, float belowPixels)
+    {
+        ArgumentNullException.ThrowIfNull(coarse);
+        if (ReferenceEquals(coarse, this) || coarse.FarDetail != null)
+            throw new ArgumentException("A far detail is a plain mesh of its own.", nameof(coarse));
+        if (!(belowPixels > 0f)) throw new ArgumentOutOfRangeException(nameof(belowPixels), "The far detail needs a positive size on the screen.");
+        FarDetail = coarse;
+        FarDetailPixels = belowPixels;
+        return this;
+    }
 
     /// <summary>Tells the renderer that the arrays were edited in place.</summary>
     public void MarkChanged() => Version++;

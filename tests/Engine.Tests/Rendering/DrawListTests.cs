@@ -193,6 +193,22 @@ public sealed class DrawListTests
         Assert.Equal(kept ? 0 : 1, list.FoggedCount);
     }
 
+    [Theory]
+    [InlineData(5f, false)]   // the ball's bounding sphere (radius √3 / 2) is about 290 pixels high on a 960-pixel screen
+    [InlineData(100f, false)] // about 14 pixels
+    [InlineData(200f, true)]  // about 7 pixels, under the 12 asked for
+    public void A_mesh_small_on_the_screen_is_drawn_as_its_far_detail(float depth, bool far)
+    {
+        var list = Begin();
+        var coarse = Primitives.Sphere(0.5f, 4);
+        var fine = Primitives.Sphere(0.5f, 16).WithFarDetail(coarse, belowPixels: 12f);
+
+        list.Add(fine, new Material(), At(0f, 0f, depth), Colour.White);
+        list.Sort();
+
+        Assert.Same(far ? coarse : fine, Assert.Single(list.Batches.ToArray()).Mesh);
+    }
+
     [Fact]
     public void Begin_empties_the_list_for_the_next_frame()
     {

@@ -30,9 +30,9 @@ public static class HazardModels
         .Add(Primitives.Cone(0.28f, 0.3f, 6), Colour.White, new Vector3(0, -0.15f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
         .Build("Gem");
 
-    /// <summary>A cilium: a soft stalk with a round tip, rooted at the origin.</summary>
-    public static Mesh Cilium(float height) => new MeshBuilder()
-        .Add(Primitives.Capsule(0.1f, height, 8), Colour.White, new Vector3(0, height / 2f, 0))
-        .Add(Primitives.Sphere(0.16f, 8, 6), Colour.White, new Vector3(0, height, 0))
+    /// <summary>A cilium: a soft stalk with a round tip, rooted at the origin, round with <paramref name="sides"/> faces.</summary>
+    public static Mesh Cilium(float height, int sides = 8) => new MeshBuilder()
+        .Add(Primitives.Capsule(0.1f, height, sides), Colour.White, new Vector3(0, height / 2f, 0))
+        .Add(Primitives.Sphere(0.16f, sides, sides * 3 / 4), Colour.White, new Vector3(0, height, 0))
         .Build("Cilium");
 }

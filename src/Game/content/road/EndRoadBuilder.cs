@@ -139,15 +139,21 @@ internal static class EndRoadBuilder
         return track;
     }
 
-    /// <summary>A row of soft stalks across the road, rooted at its centre line.</summary>
-    public static Mesh Fringe(float roadHalfWidth)
+    /// <summary>
+    /// A row of soft stalks across the road, rooted at its centre line; far off (stalks a couple of pixels wide)
+    /// drawn with four-sided stalks.
+    /// </summary>
+    public static Mesh Fringe(float roadHalfWidth) =>
+        Fringe(roadHalfWidth, sides: 8).WithFarDetail(Fringe(roadHalfWidth, sides: 4), belowPixels: 120f);
+
+    private static Mesh Fringe(float roadHalfWidth, int sides)
     {
         var builder = new MeshBuilder();
         for (int s = 0; s < StalksPerRow; s++)
         {
             float x = Numeric.Lerp(-roadHalfWidth + 0.4f, roadHalfWidth - 0.4f, s / (StalksPerRow - 1f));
             float height = s % 2 == 0 ? 1f : 0.8f;
-            builder.Add(HazardModels.Cilium(height), Colour.White, new Vector3(x, 0, 0));
+            builder.Add(HazardModels.Cilium(height, sides), Colour.White, new Vector3(x, 0, 0));
         }
         return builder.Build("CiliaRow");
     }
