@@ -47,8 +47,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         InstancesDrawn = 0;
         TrianglesDrawn = 0;
         var camera = runtime.MainCamera;
-        RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
-        if (camera == null || !camera.IsActiveAndEnabled) return;
+        if (camera == null || !camera.IsActiveAndEnabled)
+        {
+            RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
+            return;
+        }
         DrawSky(camera, runtime.RenderWorld.Fog);
 
         EnsureLoaded();
@@ -94,23 +97,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// With fog, the sky fades from the camera's background at the top of the view into the fog's colour at the
-    /// horizon, and the fog's colour fills what lies below it, as distance would paint them.
+    /// horizon, and the fog's colour fills what lies below it, as distance would paint them. The clear paints the
+    /// fog's colour and only the band above the horizon is drawn, without blending: software rasterisers pay for
+    /// every pixel of a full-screen fill.
     /// </summary>
     private static void DrawSky(Camera camera, SceneFog fog)
     {
-        if (!fog.Enabled) return;
+        int line = HorizonRow(camera, fog);
+        if (line < 0)
+        {
+            RL.ClearBackground(RaylibColours.ToRaylib(camera.Background));
+            return;
+        }
+        var mist = RaylibColours.ToRaylib(fog.Colour);
+        RL.ClearBackground(mist);
+        if (line == 0) return;
+        Rlgl.DisableColorBlend();
+        RL.DrawRectangleGradientV(0, 0, camera.PixelWidth, line, RaylibColours.ToRaylib(camera.Background), mist);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The screen row (from the top) of the level view ahead, within the screen; −1 without fog or when the horizon is behind the camera.</summary>
+    private static int HorizonRow(Camera camera, SceneFog fog)
+    {
+        if (!fog.Enabled) return -1;
         var eye = camera.Transform.Position;
         var ahead = camera.Transform.Forward with { Y = 0f };
-        if (ahead.LengthSquared() < 1e-6f) return;
+        if (ahead.LengthSquared() < 1e-6f) return -1;
         var horizon = camera.WorldToScreenPoint(eye + System.Numerics.Vector3.Normalize(ahead) * camera.FarClip * 0.9f);
-        if (horizon.Z <= 0f) return;
-        int width = camera.PixelWidth, height = camera.PixelHeight;
+        if (horizon.Z <= 0f) return -1;
         // Raylib counts rows from the top; the camera counts them from the bottom.
-        int line = Math.Clamp((int)MathF.Round(height - horizon.Y), 0, height);
-        var sky = RaylibColours.ToRaylib(camera.Background);
-        var mist = RaylibColours.ToRaylib(fog.Colour);
-        if (line > 0) RL.DrawRectangleGradientV(0, 0, width, line, sky, mist);
-        if (line < height) RL.DrawRectangle(0, line, width, height - line, mist);
+        int height = camera.PixelHeight;
+        return Math.Clamp((int)MathF.Round(height - horizon.Y), 0, height);
     }
 
     /// <summary>Frees the shader, meshes, textures and buffers on the GPU; the window must still be open.</summary>
