@@ -90,19 +90,22 @@ public class ShowFPSTests
         runtime.Step(Frame);
         Assert.Equal(0, runtime.Screen.Overlay.Commands.Length);
 
-        input.TapKey(Key.F3);
-        runtime.Step(Frame);
-        runtime.Step(Frame);
+        PressF3();
         Assert.Equal(1, runtime.Screen.Overlay.Commands.Length);
 
         runtime.LoadScene(1);
         runtime.Step(Frame);
         Assert.Equal(1, runtime.Screen.Overlay.Commands.Length);
 
-        input.TapKey(Key.F3);
-        runtime.Step(Frame);
-        runtime.Step(Frame);
+        PressF3();
         Assert.Equal(0, runtime.Screen.Overlay.Commands.Length);
         Assert.False(setting.Shown);
+
+        void PressF3()
+        {
+            input.TapKey(Key.F3);
+            runtime.Step(Frame);
+            runtime.Step(Frame);
+        }
     }
 }
