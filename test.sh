@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the solution and runs every test project. Installs what a fresh Debian machine lacks for the
-# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool, PulseAudio). Ends with one line:
+# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool, PulseAudio), D-Bus and strace. Ends with one line:
 # "N passed, N failed, N skipped", added up over all projects.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -10,6 +10,8 @@ command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus-daemon)
+# The durable-save test watches the program's system calls.
+[ -x /usr/bin/strace ] || missing+=(strace)
 command -v xwininfo >/dev/null 2>&1 || missing+=(x11-utils)
 # A private sound server with a null sink lets the window tests hear the game.
 command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
