@@ -69,6 +69,8 @@ internal static class LevelScene
             Sky = sky,
             EndSky = EndSky,
             CountHolder = ui.countMeter!.SceneObject,
+            RoadHeight = profile.HeightAt,
+            RoadEnd = endRoadStart,
         });
     }
 

@@ -177,6 +177,6 @@ public class LevelSceneTests
             }
             return p.Z >= level.RoadLength;
         }, 60 * 60);
-        Assert.True(worst < 0.6f, $"the swarm was {worst} m off the road at z {worstZ}");
+        Assert.True(worst < 0.05f, $"the swarm was {worst} m off the road at z {worstZ}");
     }
 }

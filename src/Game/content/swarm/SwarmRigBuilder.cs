@@ -37,6 +37,7 @@ internal static class SwarmRigBuilder
         var rig = scene.Create("SwarmRig");
         var swarm = RoadPieces.Child(rig, "Swarm");
         swarm.AddBehaviour(new AutoMove { space = Space.Self, direction = new Vector3(0, 0, options.RunSpeed) });
+        if (options.RoadHeight != null) rig.AddBehaviour(new StaysOnRoad { runner = swarm.Transform, heightAt = options.RoadHeight, endZ = options.RoadEnd });
 
         var holder = RoadPieces.Child(swarm, "MovementHolder");
         var dragScript = holder.AddBehaviour(Steering(laneHalfWidth, sensitivity: 1f));

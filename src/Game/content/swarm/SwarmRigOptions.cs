@@ -20,6 +20,12 @@ internal sealed class SwarmRigOptions
     /// <summary>Forward speed in metres a second before any tier speed-up.</summary>
     public float RunSpeed { get; init; } = SwarmRigBuilder.RunSpeed;
 
+    /// <summary>The road's height at a distance along it, up to <see cref="RoadEnd"/>; none leaves the swarm's height to its climbs alone.</summary>
+    public Func<float, float>? RoadHeight { get; init; }
+
+    /// <summary>Where the level's own road ends and the end road's climb takes over.</summary>
+    public float RoadEnd { get; init; }
+
     /// <summary>Whether a dying member leaves its puff behind.</summary>
     public bool DeathEffect { get; init; } = true;
 }
