@@ -305,6 +305,64 @@ public class UIControllerTests
         Assert.False(guide.ActiveSelf);
     }
 
+    /// <summary>Starts level 1, whose first tap brings up the guide, and puts the finger down low on the road.</summary>
+    private static (GameFixture Game, SceneObject Guide, float Width) GuidedStart()
+    {
+        var game = Level(1);
+        game.Click(game.Widget("StartPanel/TapToStart"));
+        var guide = game.Ui.guide.button!;
+        Assert.True(guide.ActiveSelf);
+        float width = game.Runtime.Input.ScreenWidth;
+        game.Host.Input.Press(new System.Numerics.Vector2(width / 2f, 300f));
+        game.Host.Step();
+        return (game, guide, width);
+    }
+
+    /// <summary>Moves the held finger sideways by <paramref name="step"/> pixels a frame, <paramref name="frames"/> times.</summary>
+    private static void Steer(GameFixture game, float step, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            game.Host.Input.PointerPosition += new System.Numerics.Vector2(step, 0f);
+            game.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void The_guide_goes_as_soon_as_the_player_has_steered_a_tenth_of_the_screen_back_and_forth()
+    {
+        var (game, guide, width) = GuidedStart();
+        var animation = guide.GetBehaviour<AnimationController>()!;
+        // 4 % right and 4 % back: steering, but not yet a clear distance.
+        Steer(game, width * 0.01f, 4);
+        Steer(game, -width * 0.01f, 4);
+        Assert.NotEqual(GuideButtonTimer.CloseState, animation.CurrentStateName());
+        Steer(game, width * 0.01f, 3);
+        game.Host.Step();
+        Assert.Equal(GuideButtonTimer.CloseState, animation.CurrentStateName());
+
+        game.Host.Run(game.Host.FramesFor(GuideButtonTimer.CloseSeconds) + 1);
+        Assert.False(guide.ActiveSelf);
+        // The screen controller's own ten seconds run out on a guide already gone.
+        game.Host.Run(game.Host.FramesFor(GuideButtonTimer.ShownSeconds));
+        Assert.False(guide.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_finger_held_still_or_a_nudge_leaves_the_guide_its_ten_seconds()
+    {
+        var (game, guide, width) = GuidedStart();
+        Steer(game, width * 0.01f, 5);
+        game.Host.Run(game.Host.FramesFor(GuideButtonTimer.ShownSeconds) - 10);
+        Assert.True(guide.ActiveSelf);
+        Assert.NotEqual(GuideButtonTimer.CloseState, guide.GetBehaviour<AnimationController>()!.CurrentStateName());
+
+        game.Host.Input.Release();
+        game.Host.Run(game.Host.FramesFor(GuideButtonTimer.CloseSeconds) + 20);
+        Assert.False(guide.ActiveSelf);
+    }
+
     [Fact]
     public void The_guide_closing_routine_ends_at_once_when_the_guide_is_not_shown()
     {

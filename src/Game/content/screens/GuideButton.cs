@@ -7,8 +7,8 @@ namespace Swimmers.Game.Content.Screens;
 
 /// <summary>
 /// The guide: a hint low on the screen that shows how to steer. It pops in when shown and plays
-/// "Ovy_Guide_Close" when the screen controller closes it. It lets presses through, so the player can steer
-/// while reading it.
+/// "Ovy_Guide_Close" when the screen controller closes it, or as soon as the player has steered a clear
+/// distance. It lets presses through, so the player can steer while reading it.
 /// </summary>
 internal static class GuideButton
 {
@@ -22,6 +22,8 @@ internal static class GuideButton
         Text(Fill(guide.Transform, CaptionName), "← Drag to steer →", Palette.BodySize, Palette.Text);
         var animation = ScreenClips.PlayOnShow(guide, ScreenClips.GuideShowState, ScreenClips.GuideShow);
         animation.AddState(GuideButtonTimer.CloseState, ScreenClips.GuideClose);
+        // A hint that has been followed goes early; ten seconds stay the longest it is up.
+        guide.AddBehaviour(new ClosesOnSteering { ui = ui });
         ui.guide.button = guide;
     }
 }
