@@ -35,7 +35,9 @@ internal static class MemberTemplate
         member.AddBehaviour(new SphereVolume { Radius = VolumeRadius });
         member.AddBehaviour(new LookAtScript { m_Speed = 10f });
 
+        // The member runs at the road's height; its body sits on the road, so the whole ball and its tail show.
         var body = Child(member, "Body");
+        body.Transform.LocalPosition = new Vector3(0f, SwimmerModel.HeadRadius, 0f);
         var high = Child(body, "HighMesh");
         high.AddBehaviour(SwimmerModel.Head(art.Swimmer));
         high.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerTail, SharedMaterial = art.Swimmer });
