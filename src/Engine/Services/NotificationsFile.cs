@@ -28,7 +28,7 @@ public sealed class NotificationsFile
         WriteIndented = true,
     };
 
-    private static readonly KeptFileWords Words = new("Notifications file", "Notifications", "the game keeps no earlier reminder", "at the next change");
+    private static readonly KeptFileWords Words = new("Notifications file", "Notifications", "the game keeps no earlier reminder", "saves nothing this run", "it is tried again at the next change");
 
     private readonly KeptFile _file;
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Swimmers.Engine.Core;
 
 namespace Swimmers.Engine.Storage;
@@ -13,8 +14,6 @@ public sealed class KeptFile
     private readonly int _maxBytes;
     private readonly Log _log;
     private readonly KeptFileWords _words;
-    private bool _writable = true;
-    private bool _writeFailing;
 
     public KeptFile(string path, int maxBytes, Log log, KeptFileWords words)
     {
@@ -26,9 +25,16 @@ public sealed class KeptFile
 
     public string Path { get; }
 
+    /// <summary>Whether saves may replace the file: false once it could not be read, or not moved aside, this run.</summary>
+    public bool Writable { get; private set; } = true;
+
+    /// <summary>Whether the last save failed (and was warned about).</summary>
+    public bool SaveFailing { get; private set; }
+
     /// <summary>The file's bytes; null when there is none, or it could not be read or used (already warned about).</summary>
     public byte[]? Read()
     {
+        // A save cut short by a crash leaves its temporary file; the file itself is whole either way.
         AtomicFile.RemoveLeftover(Path);
         FileRead file;
         try
@@ -38,8 +44,8 @@ public sealed class KeptFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not broken: keep the file as it is and write nothing over it this run.
-            _writable = false;
-            _log.Warning($"{_words.FileName} '{Path}' could not be read ({e.Message}); {_words.Fallback} and saves nothing this run.");
+            Writable = false;
+            _log.Warning($"{_words.FileName} '{Path}' could not be read ({e.Message}); {_words.Fallback} and {_words.Unsaved}.");
             return null;
         }
         if (!file.Found) return null;
@@ -58,25 +64,28 @@ public sealed class KeptFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writable = false;
-            _log.Warning($"{_words.FileName} '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); {_words.Fallback} and saves nothing this run, so the file is kept.");
+            Writable = false;
+            _log.Warning($"{_words.FileName} '{Path}' could not be used ({problem}) nor moved aside ({e.Message}); {_words.Fallback} and {_words.Unsaved}, so the file is kept.");
         }
     }
 
-    /// <summary>Replaces the file with <paramref name="text"/>; false when it could not be (warned once until a save works again).</summary>
-    public bool Write(string text)
+    /// <summary>Replaces the file with <paramref name="text"/> in UTF-8; false when it could not be (warned once until a save works again).</summary>
+    public bool Write(string text) => Write(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Replaces the file with <paramref name="contents"/>; false when it could not be (warned once until a save works again).</summary>
+    public bool Write(ReadOnlySpan<byte> contents)
     {
-        if (!_writable) return false;
+        if (!Writable) return false;
         try
         {
-            AtomicFile.WriteAllText(Path, text);
-            _writeFailing = false;
+            AtomicFile.WriteAllBytes(Path, contents);
+            SaveFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) _log.Warning($"{_words.Contents} could not be saved to '{Path}' ({e.Message}); it is tried again {_words.Retry}.");
-            _writeFailing = true;
+            if (!SaveFailing) _log.Warning($"{_words.Contents} could not be saved to '{Path}' ({e.Message}); {_words.Retry}.");
+            SaveFailing = true;
             return false;
         }
     }

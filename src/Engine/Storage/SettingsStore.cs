@@ -20,19 +20,20 @@ public sealed class SettingsStore
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    private static readonly KeptFileWords Words = new("Settings file", "Settings", "settings start empty", "are not saved this run", "the save is tried again at each flush until it succeeds");
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly Log _log;
+    private readonly KeptFile? _file;
     private Utf8JsonWriter? _writer;
-    private string? _path;
     private bool _changed;
-    private bool _writeFailing;
 
     private SettingsStore(string? path, Log log)
     {
-        _path = path;
         _log = log;
+        if (path != null) _file = new KeptFile(path, MaxFileBytes, log, Words);
     }
 
     /// <summary>A store that keeps nothing on disk.</summary>
@@ -45,14 +46,12 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Log log)
     {
         var store = new SettingsStore(Path.GetFullPath(path), log);
-        // A save cut short by a crash leaves its temporary file; the settings file itself is whole either way.
-        AtomicFile.RemoveLeftover(store._path!);
-        store.Load();
+        store.Load(store._file!);
         return store;
     }
 
     /// <summary>The file the store saves to; null when it keeps nothing on disk.</summary>
-    public string? FilePath => _path;
+    public string? FilePath => _file is { Writable: true } ? _file.Path : null;
 
     /// <summary>Whether the key has ever been written.</summary>
     public bool Has(string key) => _values.ContainsKey(key);
@@ -85,23 +84,13 @@ public sealed class SettingsStore
     public void FlushIfChanged()
     {
         if (!_changed) return;
-        if (_path == null)
+        if (_file is { Writable: true })
         {
-            _changed = false;
-            return;
+            bool wasFailing = _file.SaveFailing;
+            if (!_file.Write(Serialize())) return;
+            if (wasFailing) _log.Info($"Settings saved to '{_file.Path}' again.");
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(_path, Serialize());
-            _changed = false;
-            if (_writeFailing) _log.Info($"Settings saved to '{_path}' again.");
-            _writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailing) _log.Warning($"Settings could not be saved to '{_path}' ({e.Message}); the save is tried again at each flush until it succeeds.");
-            _writeFailing = true;
-        }
+        _changed = false;
     }
 
     private void Add(string key, int value)
@@ -110,28 +99,15 @@ public sealed class SettingsStore
         _order.Add(key);
     }
 
-    private void Load()
+    private void Load(KeptFile file)
     {
-        string path = _path!;
-        FileRead file;
-        try
-        {
-            file = BoundedFile.Read(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable is not the same as broken: leave the file alone and save nothing over it.
-            _log.Warning($"Settings file '{path}' could not be read ({e.Message}); settings start empty and are not saved this run.");
-            _path = null;
-            return;
-        }
-        if (!file.Found) return;
-
-        string? problem = file.Refusal ?? Parse(file.Bytes);
+        var bytes = file.Read();
+        if (bytes == null) return;
+        string? problem = Parse(bytes);
         if (problem == null) return;
         _values.Clear();
         _order.Clear();
-        MoveAside(path, problem);
+        file.SetAside(problem);
     }
 
     /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
@@ -158,20 +134,6 @@ public sealed class SettingsStore
         catch (JsonException e)
         {
             return "it is not valid JSON: " + e.Message;
-        }
-    }
-
-    private void MoveAside(string path, string problem)
-    {
-        try
-        {
-            string aside = BrokenFile.MoveAside(path);
-            _log.Warning($"Settings file '{path}' could not be used ({problem}); it was moved to '{aside}' and settings start empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Settings file '{path}' could not be used ({problem}) nor moved aside ({e.Message}); settings start empty and are not saved this run, so the file is kept.");
-            _path = null;
         }
     }
 

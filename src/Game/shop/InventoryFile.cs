@@ -35,7 +35,7 @@ public sealed class InventoryFile
         },
     };
 
-    private static readonly KeptFileWords Words = new("Inventory file", "Inventory", "the shop shows its own skins", "at the next purchase");
+    private static readonly KeptFileWords Words = new("Inventory file", "Inventory", "the shop shows its own skins", "saves nothing this run", "it is tried again at the next purchase");
 
     private readonly Log _log;
     private readonly KeptFile _file;
