@@ -17,7 +17,7 @@ public sealed class BehindSwarm : Behaviour
     {
         if (player == null) return;
         var p = Transform.LocalPosition;
-        float z = -(Rnx_Player.SpreadRadius(player.spermCount) + gap);
+        float z = -(SwarmFootprint.SpreadRadius(player.spermCount) + gap);
         if (p.Z != z) Transform.LocalPosition = p with { Z = z };
     }
 }

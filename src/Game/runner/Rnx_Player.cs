@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
@@ -18,7 +17,9 @@ namespace Swimmers.Game.Runner;
 /// The swarm the player steers. It keeps a pool of members made once per level, brings members onto the road
 /// when a gate grows the swarm and takes them back when they die, shows the count over the swarm and on the
 /// count meter, picks the member tier the swarm's size earns, ends the level when the losses take the last
-/// member, and keeps the level statistics that drive the difficulty coefficient.
+/// member, and keeps the level statistics that drive the difficulty coefficient. Its self-contained jobs live in
+/// small helpers: <see cref="MemberPool"/>, <see cref="SwarmFootprint"/>, <see cref="CountDisplay"/>,
+/// <see cref="MemberFlash"/>, <see cref="HapticPulse"/>, <see cref="CameraMoves"/> and <see cref="RigTilt"/>.
 /// </summary>
 [RunOrder(-80)]
 public sealed class Rnx_Player : Behaviour
@@ -38,29 +39,12 @@ public sealed class Rnx_Player : Behaviour
     private const int LastTier = (int)Rnx_Sperm.SpermState.t2;
     private const int TierCount = LastTier + 1;
 
-    // The swarm's radius grows as the square root of its count, so every swimmer keeps about the same room
-    // (a fifth of a metre apart) at 30 as at 500; a single member sits within 0.2 of the centre.
-    private const float SpreadPerRootMember = 0.12f;
-    private const float SmallestSpread = 0.2f;
-
-    // The count meter hangs this far over the swarm and closes on the count within about this time.
-    private static readonly Vector3 MeterOffset = new(0f, 0.75f, 0f);
-    private const float MeterSmoothTime = 0.1f;
-
-    private const float VibrateInterval = 0.1f;
-
-    // Climbing tilts the rig nose-up about this axis, to this pitch, at this many degrees a second.
-    private static readonly Vector3 ClimbAxis = new(-1f, 0f, 0f);
-    private const float ClimbPitch = -15f;
-    private const float TiltSpeed = 20f;
+    // The V key tilts the rig this many degrees the way a climb does.
     private const float DeveloperTilt = 15f;
 
-    // The finale: the swarm runs on at this share of its starting speed, the winner rises this far, and the
-    // view narrows by this many degrees over two seconds.
+    // The finale: the swarm runs on at this share of its starting speed and the winner rises this far.
     private const float FinaleSpeedFactor = 0.85f;
     private static readonly Vector3 WinnerLift = new(0f, 1f, 0f);
-    private const float ZoomDegrees = 5f;
-    private const float ZoomRate = 0.5f;
 
     /// <summary>The scene the finale hands over to.</summary>
     public const string EndSceneName = "Rnx_EndScene";
@@ -79,8 +63,8 @@ public sealed class Rnx_Player : Behaviour
     public Colour spermKillColor;
     public AnimationCurve spermFlashCurve = null!;
     public Colour spermStartColor;
-    private bool isSpermFlashing;
-    internal readonly Queue<SceneObject> spermBank = new();
+    private readonly MemberFlash flash;
+    internal readonly MemberPool spermBank = new();
     internal bool winnerReached;
     private AutoMove movement = null!;
     private Vector3 initMoveSpeed;
@@ -93,7 +77,7 @@ public sealed class Rnx_Player : Behaviour
     public Transform camHolder = null!;
     public SceneObject countHolder = null!;
     internal int c_maxCapacity = 50;
-    private float c_meterVelo;
+    private CountDisplay display = null!;
     internal Rnx_Sperm.SpermState spermState = Rnx_Sperm.SpermState.t0;
     public ParticleEffect[] transformFX = [];
     public Colour[] transformBarColors = [];
@@ -121,15 +105,14 @@ public sealed class Rnx_Player : Behaviour
     private UpgradeController upgradeController = null!;
     public ParticleEffect? gemFX;
     public ParticleEffect windFX = null!;
-    private bool canVibrate = true;
+    private readonly HapticPulse pulse = new();
     public readonly EventHook onLevelInitiliazed = new();
 
     /// <summary>Told of each gate passed, barrier broken, member lost on the road and of the palace reached.</summary>
     public event Action<SwarmMoment>? onMoment;
     internal SceneLoad? endSeqLoad;
 
-    // Kept, so that a pulse allocates nothing; waits keep no state, so any routine may yield it.
-    private readonly Wait vibrateWait = Wait.Seconds(VibrateInterval);
+    public Rnx_Player() => flash = new MemberFlash(this);
 
     /// <summary>The five level statistics as one value, for the difficulty rules.</summary>
     private LevelStatistics Stats
@@ -181,6 +164,7 @@ public sealed class Rnx_Player : Behaviour
         initMoveSpeed = movement.direction;
         if (spermMat.GetColour(Material.BaseColour) != spermStartColor) spermMat.SetColour(Material.BaseColour, spermStartColor);
         countHolder.SetActive(false);
+        display = new CountDisplay(UI, countText);
         BufferSperms();
         UpdateCount();
         UI.onStartScreenDisabled.Add(StartGame);
@@ -190,14 +174,7 @@ public sealed class Rnx_Player : Behaviour
     private void BufferSperms()
     {
         c_maxCapacity = PoolSize;
-        for (int i = 0; i < PoolSize; i++)
-        {
-            // Built switched off, so that a pooled member wakes up only when it first joins.
-            var sperm = SpermTemplate.Build();
-            sperm.SetActive(false);
-            sperm.Transform.SetParent(spermHolder, worldPositionStays: false);
-            spermBank.Enqueue(sperm);
-        }
+        spermBank.Fill(SpermTemplate, spermHolder, PoolSize);
         // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.
         int n = upgradeController.StartUnitCount();
         for (int i = 0; i < n; i++) AddSperms(MathOp.add, 1);
@@ -220,17 +197,9 @@ public sealed class Rnx_Player : Behaviour
     {
         // Developer keys, in every build.
         if (Input.GetKeyDown(Key.Space)) AddSperms(MathOp.multiply, 2);
-        if (Input.GetKeyDown(Key.V)) TurnRig(DeveloperTilt, ClimbAxis);
+        if (Input.GetKeyDown(Key.V)) RigTilt.Turn(Transform, DeveloperTilt, RigTilt.ClimbAxis);
 
-        var meter = UI.countMeter!;
-        if (!meter.SceneObject.ActiveInHierarchy) return;
-        // Over the swarm's front row, however wide it has spread, so the meter never hides the swimmers.
-        var over = MeterOffset + new Vector3(0f, 0f, SpreadRadius(spermCount));
-        var screen = Runtime.MainCamera!.WorldToScreenPoint(movementHolder.Position + over);
-        meter.ScreenPosition = new Vector2(screen.X, screen.Y);
-        var fill = UI.countFill!;
-        float target = Numeric.InverseLerp(0f, c_maxCapacity, spermCount);
-        fill.FillAmount = SmoothStep.Toward(fill.FillAmount, target, ref c_meterVelo, MeterSmoothTime, Time.FrameDeltaTime);
+        display.Follow(Runtime.MainCamera!, movementHolder.Position, spermCount, c_maxCapacity, Time.FrameDeltaTime);
     }
 
     // --- the count ------------------------------------------------------------------------
@@ -262,11 +231,8 @@ public sealed class Rnx_Player : Behaviour
         int i = 0;
         while (i < diff && spermBank.Count > 0)
         {
-            var sperm = spermBank.Dequeue();
-            var random = Platform.Random;
-            var (px, pz) = InsideUnitCircle(random);
-            float r = SpreadRadius(spermCount);
-            sperm.Transform.LocalPosition = new Vector3(px * r, 0f, pz * r);
+            var sperm = spermBank.Take();
+            sperm.Transform.LocalPosition = SwarmFootprint.RandomPlace(spermCount, Platform.Random);
             sperm.GetBehaviour<SpringJoint>()!.ConnectedBody = anchor;
             sperm.GetBehaviour<LookAtScript>()!.m_Target = lookAtPoint;
             // A member that died switched its volume off; it must meet the road's triggers again.
@@ -284,26 +250,12 @@ public sealed class Rnx_Player : Behaviour
         TransformSperms();
     }
 
-    /// <summary>The radius within which a swarm of <paramref name="count"/> members places them.</summary>
-    public static float SpreadRadius(int count) => MathF.Max(SmallestSpread, SpreadPerRootMember * MathF.Sqrt(count));
-
-    private static (float X, float Z) InsideUnitCircle(GameRandom random)
-    {
-        while (true)
-        {
-            float x = random.Range(-1f, 1f);
-            float z = random.Range(-1f, 1f);
-            if (x * x + z * z <= 1f) return (x, z);
-        }
-    }
-
     /// <summary>The one place the count is shown: the meter reads "MAX" at the capacity, the label over the swarm the digits.</summary>
     private void UpdateCount()
     {
         spermCount = Numeric.Clamp(spermCount, 0, c_maxCapacity);
         if (spermCount > bestSpermCount) bestSpermCount = spermCount;
-        UI.countText!.Text = spermCount == c_maxCapacity ? CountText.Max : CountText.Of(spermCount);
-        countText.Text = CountText.Of(spermCount);
+        display.Show(spermCount, c_maxCapacity);
     }
 
     /// <summary>Picks the member tier the count earns: one per 50 members, up to the last tier.</summary>
@@ -312,9 +264,7 @@ public sealed class Rnx_Player : Behaviour
         var tier = (Rnx_Sperm.SpermState)Numeric.Clamp(spermCount / MembersPerTier, 0, LastTier);
         if (tier == spermState) return;
         spermState = tier;
-        var colour = transformBarColors[(int)tier];
-        UI.countFill!.Colour = colour;
-        UI.countText!.Colour = colour;
+        display.Tint(transformBarColors[(int)tier]);
         if (tier == Rnx_Sperm.SpermState.t0) return;
         for (int i = 0; i < transformFX.Length; i++) transformFX[i].Play();
         canTransform = true;
@@ -348,20 +298,7 @@ public sealed class Rnx_Player : Behaviour
 
     /// <summary>Flashes the shared member material toward <paramref name="clr"/> along the flash curve, over a third of a second.</summary>
     /// <remarks>No game code starts it; scene data and animations may.</remarks>
-    internal IEnumerator _FlashSperms(Colour clr)
-    {
-        if (isSpermFlashing) yield return null;
-        isSpermFlashing = true;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.FrameDeltaTime * 3f;
-            float a = spermFlashCurve.Evaluate(t);
-            spermMat.SetColour(Material.BaseColour, Colour.Lerp(spermStartColor, clr, a));
-            yield return null;
-        }
-        isSpermFlashing = false;
-    }
+    internal IEnumerator _FlashSperms(Colour clr) => flash.Flash(clr);
 
     // --- losses ---------------------------------------------------------------------------
 
@@ -386,8 +323,7 @@ public sealed class Rnx_Player : Behaviour
         if (member.fx != null) member.SpawnFX();
         UpdateSperms();
         activeSperms.Remove(sperm);
-        spermBank.Enqueue(sperm);
-        sperm.SetActive(false);
+        spermBank.Return(sperm);
         if (cilia)
         {
             ReportMoment(SwarmMoment.CiliaLoss);
@@ -459,20 +395,7 @@ public sealed class Rnx_Player : Behaviour
     }
 
     /// <summary>One haptic pulse, at most one per tenth of a second however many members join, die or collect gems.</summary>
-    public void Vibrate()
-    {
-        if (!canVibrate) return;
-        canVibrate = false;
-        // Straight to the device: the player's vibration switch is not asked here.
-        Platform.Haptics.PlayPreset(HapticPreset.RigidImpact, false, false);
-        StartRoutine(_VibrateReset());
-    }
-
-    private IEnumerator _VibrateReset()
-    {
-        yield return vibrateWait;
-        canVibrate = true;
-    }
+    public void Vibrate() => pulse.Vibrate(this);
 
     // --- level statistics -----------------------------------------------------------------
 
@@ -542,21 +465,10 @@ public sealed class Rnx_Player : Behaviour
         if (endSeqLoad != null) endSeqLoad.AllowActivation = true;
     }
 
-    private void DisableCount() => UI.countMeter!.SceneObject.SetActive(false);
+    private void DisableCount() => display.HideMeter();
 
     /// <summary>Narrows the main camera's view by five degrees over two seconds.</summary>
-    private IEnumerator _ZoomToEgg()
-    {
-        var camera = Runtime.MainCamera!;
-        float fieldOfView = camera.FieldOfView;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.FrameDeltaTime * ZoomRate;
-            camera.FieldOfView = fieldOfView - ZoomDegrees * MathF.Min(t, 1f);
-            yield return null;
-        }
-    }
+    private IEnumerator _ZoomToEgg() => CameraMoves.CloseIn(Time, Runtime.MainCamera!);
 
     // --- rig movements --------------------------------------------------------------------
 
@@ -573,17 +485,7 @@ public sealed class Rnx_Player : Behaviour
     public void Run() => StartRoutine(_ReturnToRun());
 
     /// <summary>Slides the camera holder back to its parent's origin over 1/<paramref name="speed"/> seconds.</summary>
-    internal IEnumerator _ResetCam(float speed)
-    {
-        var p = camHolder.LocalPosition;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.FrameDeltaTime * speed;
-            camHolder.LocalPosition = p * (1f - MathF.Min(t, 1f));
-            yield return null;
-        }
-    }
+    internal IEnumerator _ResetCam(float speed) => CameraMoves.SlideHome(Time, camHolder, speed);
 
     /// <summary>Slides the three steered objects to x = 0 with steering off, then re-anchors and restores steering.</summary>
     internal IEnumerator _ResetPlayer(float speed)
@@ -618,45 +520,9 @@ public sealed class Rnx_Player : Behaviour
         if (dragLookAtScript != null) dragLookAtScript.Enabled = on;
     }
 
-    /// <summary>Tilts the rig nose-up until its pitch is past −15 degrees. The test reads the pitch before each turn, so it ends one to two turns past.</summary>
-    internal IEnumerator _StartClimbing()
-    {
-        if (Transform.Parent == null) yield break;
-        float a = RigPitch();
-        while (a > ClimbPitch)
-        {
-            a = RigPitch();
-            TurnRig(TiltSpeed * Time.FrameDeltaTime, ClimbAxis);
-            yield return null;
-        }
-    }
+    /// <summary>Tilts the rig nose-up until its pitch is past −15 degrees.</summary>
+    internal IEnumerator _StartClimbing() => RigTilt.ToClimb(this);
 
-    /// <summary>Tilts the rig back until its pitch is past 0, lagging like the climb.</summary>
-    internal IEnumerator _ReturnToRun()
-    {
-        if (Transform.Parent == null) yield break;
-        float a = RigPitch();
-        while (a < 0f)
-        {
-            a = RigPitch();
-            TurnRig(TiltSpeed * Time.FrameDeltaTime, -ClimbAxis);
-            yield return null;
-        }
-    }
-
-    /// <summary>The rig's world pitch in degrees, −180..180.</summary>
-    private float RigPitch()
-    {
-        float x = Transform.Parent!.EulerAngles.X;
-        return x > 180f ? x - 360f : x;
-    }
-
-    /// <summary>Turns the rig (this object's parent) about a world axis through the swarm's position.</summary>
-    private void TurnRig(float degrees, Vector3 axis)
-    {
-        var rig = Transform.Parent;
-        if (rig == null) return;
-        var (position, rotation) = Rotations.RotateAround(rig.Position, rig.Rotation, Transform.Position, axis, degrees);
-        rig.SetPositionAndRotation(position, rotation);
-    }
+    /// <summary>Tilts the rig back until its pitch is past 0.</summary>
+    internal IEnumerator _ReturnToRun() => RigTilt.ToRun(this);
 }

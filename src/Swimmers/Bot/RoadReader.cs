@@ -58,7 +58,7 @@ internal sealed class RoadReader(GameRandom? carelessPicks)
     }
 
     /// <summary>The swarm spreads with its size, as the crowd controller places its members.</summary>
-    private static float SwarmRadius(int count) => Rnx_Player.SpreadRadius(count) + 0.2f;
+    private static float SwarmRadius(int count) => SwarmFootprint.SpreadRadius(count) + 0.2f;
 
     /// <summary>How bad it is to be at <paramref name="x"/>: every hazard ahead in that line counts, the nearer the more.</summary>
     private float Danger(float x, float radius, float z)

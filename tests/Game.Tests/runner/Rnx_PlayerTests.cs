@@ -190,19 +190,19 @@ public class Rnx_PlayerTests
         var small = new SwarmScene(startUnits: 1f);
         foreach (var m in small.Members) Assert.True(new Vector2(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Z).Length() <= 0.2f + 1e-5f);
 
-        float widest = Widest(new SwarmScene(startUnits: 250f), Rnx_Player.SpreadRadius(250));
-        Assert.True(widest > Rnx_Player.SpreadRadius(250) * 0.8f);
+        float widest = Widest(new SwarmScene(startUnits: 250f), SwarmFootprint.SpreadRadius(250));
+        Assert.True(widest > SwarmFootprint.SpreadRadius(250) * 0.8f);
     }
 
     [Fact]
     public void The_swarm_s_footprint_grows_as_the_square_root_of_its_count()
     {
-        float thirty = Widest(new SwarmScene(startUnits: 30f), Rnx_Player.SpreadRadius(30));
-        float hundredTwenty = Widest(new SwarmScene(startUnits: 120f), Rnx_Player.SpreadRadius(120));
+        float thirty = Widest(new SwarmScene(startUnits: 30f), SwarmFootprint.SpreadRadius(30));
+        float hundredTwenty = Widest(new SwarmScene(startUnits: 120f), SwarmFootprint.SpreadRadius(120));
 
         // Four times the members, twice the width: each swimmer keeps its room.
         Assert.InRange(hundredTwenty / thirty, 1.7f, 2.3f);
-        Assert.Equal(2f * Rnx_Player.SpreadRadius(30), Rnx_Player.SpreadRadius(120), 3);
+        Assert.Equal(2f * SwarmFootprint.SpreadRadius(30), SwarmFootprint.SpreadRadius(120), 3);
     }
 
     /// <summary>The farthest member from the centre, each checked to lie on the road's plane within <paramref name="bound"/>.</summary>
@@ -332,7 +332,7 @@ public class Rnx_PlayerTests
         level.Frames(60);
         Assert.Equal(100f / PoolSize, fill.FillAmount, 3);
         // Over the swarm's front row.
-        var expected = level.Runtime.MainCamera!.WorldToScreenPoint(level.Player.movementHolder.Position + new Vector3(0, 0.75f, Rnx_Player.SpreadRadius(100)));
+        var expected = level.Runtime.MainCamera!.WorldToScreenPoint(level.Player.movementHolder.Position + new Vector3(0, 0.75f, SwarmFootprint.SpreadRadius(100)));
         Assert.Equal(expected.X, meter.ScreenPosition.X, 2);
         Assert.Equal(expected.Y, meter.ScreenPosition.Y, 2);
     }
