@@ -17,6 +17,12 @@ internal sealed class GpuMesh
     public int Version;
     public int LastUsedFrame;
 
+    /// <summary>
+    /// Every triangle's corners face within a few degrees of one another (flat faces, or curves finely divided),
+    /// so light worked out per vertex looks as it would per pixel.
+    /// </summary>
+    public bool LitPerVertex;
+
     public bool Indexed => Indices != 0;
 
     /// <summary>How many vertices (or indices) one draw goes through.</summary>

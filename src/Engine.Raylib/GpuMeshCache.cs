@@ -95,6 +95,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.VertexCount = count;
         gpu.IndexCount = indexed ? mesh.Triangles.Length : 0;
         gpu.Version = mesh.Version;
+        gpu.LitPerVertex = MeshShading.CanLightPerVertex(mesh);
     }
 
     /// <summary>Overwrites the buffers when the new arrays have the old sizes.</summary>
@@ -120,6 +121,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Rlgl.DisableVertexArray();
         }
         gpu.Version = mesh.Version;
+        gpu.LitPerVertex = MeshShading.CanLightPerVertex(mesh);
         return true;
     }
 

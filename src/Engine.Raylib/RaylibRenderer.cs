@@ -150,17 +150,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_shaders != null) return;
         _shaders = [
-            new ToonShader(sphere: false, textured: true),
-            new ToonShader(sphere: false, textured: false),
-            new ToonShader(sphere: true, textured: true),
-            new ToonShader(sphere: true, textured: false),
+            new ToonShader(sphere: false, perVertex: false, textured: true),
+            new ToonShader(sphere: false, perVertex: false, textured: false),
+            new ToonShader(sphere: true, perVertex: false, textured: true),
+            new ToonShader(sphere: true, perVertex: false, textured: false),
+            new ToonShader(sphere: false, perVertex: true, textured: true),
+            new ToonShader(sphere: false, perVertex: true, textured: false),
         ];
         _meshes = new GpuMeshCache(_shaders[0]);
         _textures = new GpuTextureCache();
         _instances = new InstanceBuffer();
     }
 
-    private static int VariantOf(in DrawBatch batch) => (batch.Mesh.DrawnAsSphere ? 2 : 0) + (batch.Material.MainTexture != null ? 0 : 1);
+    /// <summary>The shader for a batch: balls, meshes seen from one side only that may be lit per vertex, or the general one; each with or without a texture.</summary>
+    private static int VariantOf(in DrawBatch batch, GpuMesh gpu)
+    {
+        int shape = batch.Mesh.DrawnAsSphere ? 2 : gpu.LitPerVertex && !batch.Material.DoubleSided ? 4 : 0;
+        return shape + (batch.Material.MainTexture != null ? 0 : 1);
+    }
 
     private unsafe void DrawBatches(int from, int to, int frame)
     {
@@ -172,7 +179,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var batch = batches[i];
             if (batch.Mesh.TriangleCount == 0) continue;
-            var variant = _shaders![VariantOf(batch)];
+            var gpu = _meshes!.Get(batch.Mesh, frame);
+            var variant = _shaders![VariantOf(batch, gpu)];
             if (variant != shader)
             {
                 shader = variant;
@@ -190,7 +198,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     else Rlgl.EnableBackfaceCulling();
                 }
             }
-            var gpu = _meshes!.Get(batch.Mesh, frame);
             Rlgl.EnableVertexArray(gpu.VertexArray);
             _instances!.Bind(batch.Start, shader);
             if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);

@@ -9,8 +9,8 @@ using RL = Raylib_cs.Raylib;
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// One compiled variant of the toon shader (plain, or drawing quads as spheres; with or without the main
-/// texture), its attribute and uniform locations, and the calls that set them.
+/// One compiled variant of the toon shader (plain, lit per vertex for flat faces, or drawing quads as spheres;
+/// with or without the main texture), its attribute and uniform locations, and the calls that set them.
 /// </summary>
 internal sealed unsafe class ToonShader : IDisposable
 {
@@ -30,12 +30,14 @@ internal sealed unsafe class ToonShader : IDisposable
     private Vector3 _ambient;
 
     /// <param name="sphere">The variant that draws camera-facing quads as lit balls.</param>
+    /// <param name="perVertex">The variant that lights single-sided meshes per vertex (those whose faces are flat or finely divided).</param>
     /// <param name="textured">The variant that reads the material's main texture.</param>
-    public ToonShader(bool sphere, bool textured)
+    public ToonShader(bool sphere, bool perVertex, bool textured)
     {
+        if (sphere && perVertex) throw new ArgumentException("A ball is lit per pixel.", nameof(perVertex));
         IsSphere = sphere;
         IsTextured = textured;
-        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex(sphere, textured), ToonShaderSource.Fragment(sphere, textured));
+        _shader = RL.LoadShaderFromMemory(ToonShaderSource.Vertex(sphere, perVertex, textured), ToonShaderSource.Fragment(sphere, perVertex, textured));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The toon shader did not compile or link; raylib's log says why.");
 
