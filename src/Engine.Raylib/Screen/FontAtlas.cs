@@ -69,7 +69,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         int i = Index(codepoint);
         float scale = size / _font.BaseSize;
-        float padding = _font.GlyphPadding;
+        // Filtering reaches at most one texel past a glyph's bitmap, and the atlas's padding around it is clear:
+        // a wider quad would only add pixels that draw nothing, which a software rasteriser still pays for.
+        float padding = MathF.Min(_font.GlyphPadding, 1f);
         var rec = _recs[i];
         var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
         var target = new PixelRect(
