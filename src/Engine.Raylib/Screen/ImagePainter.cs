@@ -7,18 +7,17 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// <summary>
 /// Draws screen images: plain, rounded and circular shapes, and their fills. A horizontal or vertical fill
 /// clips the shape; a radial fill is a sector of the circle, or of the rectangle's outline for the other
-/// shapes (a rounded rectangle's radial fill has square corners). Curves are drawn from one soft-edged disc
-/// texture, so they are smooth, and straight parts from a plain white one, which is cheaper to sample. Everything
-/// goes into the screen batch. Needs a window; the texture is made on first use.
+/// shapes (a rounded rectangle's radial fill has square corners). Curves are parts of a disc whose soft rim the
+/// shader works out, so they are smooth without reading a texture, and straight parts are flat. Everything goes into
+/// the screen batch.
 /// </summary>
-internal sealed class ImagePainter : IDisposable
+internal sealed class ImagePainter
 {
     private const float TopDegrees = -90f;
     private const int SegmentsPerTurn = 96;
 
     private readonly Vector2[] _outline = new Vector2[6];
     private readonly ScreenBatch _batch;
-    private DiscTexture? _disc;
 
     public ImagePainter(ScreenBatch batch) => _batch = batch;
 
@@ -52,10 +51,6 @@ internal sealed class ImagePainter : IDisposable
         }
     }
 
-    private uint Disc => (_disc ??= new DiscTexture()).Texture.Id;
-
-    private static uint White => Rlgl.GetTextureIdDefault();
-
     private void DrawShape(ImageShape shape, PixelRect rect, float radius, Color c)
     {
         switch (shape)
@@ -69,7 +64,7 @@ internal sealed class ImagePainter : IDisposable
             case ImageShape.Circle:
                 float r = CircleRadius(rect);
                 var centre = rect.Centre;
-                _batch.Quad(Disc, new PixelRect(centre.X - r, centre.Y - r, 2f * r, 2f * r), 0f, 0f, 1f, 1f, c);
+                _batch.Disc(new PixelRect(centre.X - r, centre.Y - r, 2f * r, 2f * r), 0f, 0f, 1f, 1f, c);
                 break;
         }
     }
@@ -83,13 +78,12 @@ internal sealed class ImagePainter : IDisposable
             Fill(rect.X, rect.Y, rect.Width, rect.Height, c);
             return;
         }
-        var disc = Disc;
         float right = rect.XMax - r;
         float bottom = rect.YMax - r;
-        _batch.Quad(disc, new PixelRect(rect.X, rect.Y, r, r), 0f, 0f, 0.5f, 0.5f, c);
-        _batch.Quad(disc, new PixelRect(right, rect.Y, r, r), 0.5f, 0f, 1f, 0.5f, c);
-        _batch.Quad(disc, new PixelRect(rect.X, bottom, r, r), 0f, 0.5f, 0.5f, 1f, c);
-        _batch.Quad(disc, new PixelRect(right, bottom, r, r), 0.5f, 0.5f, 1f, 1f, c);
+        _batch.Disc(new PixelRect(rect.X, rect.Y, r, r), 0f, 0f, 0.5f, 0.5f, c);
+        _batch.Disc(new PixelRect(right, rect.Y, r, r), 0.5f, 0f, 1f, 0.5f, c);
+        _batch.Disc(new PixelRect(rect.X, bottom, r, r), 0f, 0.5f, 0.5f, 1f, c);
+        _batch.Disc(new PixelRect(right, bottom, r, r), 0.5f, 0.5f, 1f, 1f, c);
         Fill(rect.X + r, rect.Y, rect.Width - 2f * r, rect.Height, c);
         Fill(rect.X, rect.Y + r, r, rect.Height - 2f * r, c);
         Fill(right, rect.Y + r, r, rect.Height - 2f * r, c);
@@ -98,7 +92,7 @@ internal sealed class ImagePainter : IDisposable
     private void Fill(float x, float y, float width, float height, Color c)
     {
         if (width <= 0f || height <= 0f) return;
-        _batch.Quad(White, new PixelRect(x, y, width, height), 0f, 0f, 1f, 1f, c);
+        _batch.Fill(new PixelRect(x, y, width, height), c);
     }
 
     private void DrawClipped(ImageShape shape, PixelRect rect, float radius, Color c, PixelRect clip)
@@ -113,7 +107,7 @@ internal sealed class ImagePainter : IDisposable
         _batch.Clip(null);
     }
 
-    /// <summary>A textured fan swept clockwise from the top; its outer corners lie outside the disc, so the rim stays soft.</summary>
+    /// <summary>A fan of the disc swept clockwise from the top; its outer corners lie outside the disc, so the rim stays soft.</summary>
     private void DrawDiscSector(Vector2 centre, float radius, float fill, Color c)
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(SegmentsPerTurn * fill));
@@ -121,7 +115,6 @@ internal sealed class ImagePainter : IDisposable
         float step = fill * 2f * MathF.PI / segments;
         // The fan's edges must pass outside the disc: reach out to the circumscribed polygon.
         float reach = 1f / MathF.Cos(MathF.PI / SegmentsPerTurn);
-        var disc = Disc;
         var middle = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < segments; i++)
         {
@@ -130,7 +123,7 @@ internal sealed class ImagePainter : IDisposable
             var later = new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach;
             var earlier = new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach;
             // Counter-clockwise on screen: centre, the later edge, the earlier edge.
-            _batch.Triangle(disc, centre, middle, centre + radius * later, middle + 0.5f * later, centre + radius * earlier, middle + 0.5f * earlier, c);
+            _batch.Triangle(ScreenPaint.Disc, centre, middle, centre + radius * later, middle + 0.5f * later, centre + radius * earlier, middle + 0.5f * earlier, c);
         }
     }
 
@@ -150,7 +143,7 @@ internal sealed class ImagePainter : IDisposable
         foreach (float corner in corners)
             if (corner > start && corner < end) _outline[count++] = OnOutline(centre, halfW, halfH, corner);
         _outline[count++] = OnOutline(centre, halfW, halfH, end);
-        for (int i = 0; i + 1 < count; i++) _batch.Triangle(White, centre, Vector2.Zero, _outline[i + 1], Vector2.Zero, _outline[i], Vector2.Zero, c);
+        for (int i = 0; i + 1 < count; i++) _batch.Triangle(ScreenPaint.Flat, centre, Vector2.Zero, _outline[i + 1], Vector2.Zero, _outline[i], Vector2.Zero, c);
     }
 
     private static Vector2 OnOutline(Vector2 centre, float halfW, float halfH, float angle)
@@ -163,10 +156,4 @@ internal sealed class ImagePainter : IDisposable
     }
 
     private static float CircleRadius(PixelRect rect) => MathF.Min(rect.Width, rect.Height) * 0.5f;
-
-    public void Dispose()
-    {
-        _disc?.Dispose();
-        _disc = null;
-    }
 }

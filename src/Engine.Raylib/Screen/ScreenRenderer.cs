@@ -93,7 +93,6 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
-        _images.Dispose();
         _batch.Dispose();
     }
 }
