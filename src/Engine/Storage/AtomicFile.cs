@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Swimmers.Engine.Storage;
 
 /// <summary>
@@ -9,13 +7,8 @@ namespace Swimmers.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
-
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/>, encoded as UTF-8 without a byte-order mark.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoMark.GetBytes(text));
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)

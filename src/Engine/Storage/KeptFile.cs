@@ -69,7 +69,7 @@ public sealed class KeptFile
         }
     }
 
-    /// <summary>Replaces the file with <paramref name="text"/> in UTF-8; false when it could not be (warned once until a save works again).</summary>
+    /// <summary>Replaces the file with <paramref name="text"/> in UTF-8 without a byte-order mark; false when it could not be (warned once until a save works again).</summary>
     public bool Write(string text) => Write(Encoding.UTF8.GetBytes(text));
 
     /// <summary>Replaces the file with <paramref name="contents"/>; false when it could not be (warned once until a save works again).</summary>

@@ -7,8 +7,9 @@ namespace Swimmers.Engine.Storage;
 /// <summary>
 /// The persistent key → 32-bit integer store. Writes are seen at once; the file is replaced at the end of a
 /// frame that changed something, and on exit. The file is one JSON object of integers, keys in the order
-/// they were first written. A file that cannot be read is moved aside, never deleted, and the store starts
-/// empty with one warning; so is a file that is not a regular file or is larger than <see cref="MaxFileBytes"/>.
+/// they were first written. The file is kept as a <see cref="KeptFile"/>: one that cannot be used (not such an
+/// object, not a regular file, larger than <see cref="MaxFileBytes"/>) is moved aside, never deleted, and the
+/// store starts empty with one warning; one that cannot be read is left as it is and not saved over this run.
 /// </summary>
 public sealed class SettingsStore
 {

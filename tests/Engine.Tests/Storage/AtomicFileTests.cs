@@ -11,10 +11,9 @@ public class AtomicFileTests
         string path = temp.File("data.json");
         File.WriteAllText(path, "a much longer old content that must not survive as a tail");
 
-        AtomicFile.WriteAllText(path, "{\"é\":1}");
+        AtomicFile.WriteAllBytes(path, "{\"é\":1}"u8);
 
-        byte[] bytes = File.ReadAllBytes(path);
-        Assert.Equal("{\"é\":1}"u8.ToArray(), bytes); // UTF-8 without a byte-order mark
+        Assert.Equal("{\"é\":1}"u8.ToArray(), File.ReadAllBytes(path));
         Assert.Equal(new[] { path }, Directory.GetFiles(temp.Path));
     }
 
@@ -23,7 +22,7 @@ public class AtomicFileTests
     {
         using var temp = new TempFolder();
         string path = temp.File("new.json");
-        AtomicFile.WriteAllText(path, "{}");
+        AtomicFile.WriteAllBytes(path, "{}"u8);
         Assert.Equal("{}", File.ReadAllText(path));
     }
 
@@ -34,7 +33,7 @@ public class AtomicFileTests
         string path = temp.File("data.json");
         File.WriteAllText(AtomicFile.TemporaryPathFor(path), "{\"half\":");
 
-        AtomicFile.WriteAllText(path, "{\"whole\":1}");
+        AtomicFile.WriteAllBytes(path, "{\"whole\":1}"u8);
 
         Assert.Equal("{\"whole\":1}", File.ReadAllText(path));
         Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
@@ -47,7 +46,7 @@ public class AtomicFileTests
         string path = temp.File("occupied");
         Directory.CreateDirectory(path); // a folder stands where the file should go
 
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(path, "{}"));
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, "{}"u8));
 
         Assert.True(Directory.Exists(path));
         Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));

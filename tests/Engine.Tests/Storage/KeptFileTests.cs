@@ -51,5 +51,8 @@ public class KeptFileTests
         Assert.False(file.SaveFailing);
         Assert.Equal(contents, File.ReadAllBytes(path));
         Assert.Single(log.Entries);
+
+        Assert.True(file.Write("{\"é\":4}"));
+        Assert.Equal("{\"é\":4}"u8.ToArray(), File.ReadAllBytes(path)); // UTF-8 without a byte-order mark
     }
 }
