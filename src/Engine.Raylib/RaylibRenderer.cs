@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const int CullBack = 1;
 
     private readonly DrawList _draws = new();
+    private SkyBand? _sky;
     /// <summary>The toon shader's variants, by <see cref="VariantOf"/>; the first is the one meshes are laid out for.</summary>
     private ToonShader[]? _shaders;
     private GpuMeshCache? _meshes;
@@ -52,9 +53,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
             return;
         }
+        EnsureLoaded();
         DrawSky(camera, runtime.RenderWorld.Fog);
 
-        EnsureLoaded();
         runtime.RenderWorld.Collect(camera, _draws);
         int frame = runtime.Time.FrameCount;
         _meshes!.ReleaseIdle(frame);
@@ -98,10 +99,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// With fog, the sky fades from the camera's background at the top of the view into the fog's colour at the
     /// horizon, and the fog's colour fills what lies below it, as distance would paint them. The clear paints the
-    /// fog's colour and only the band above the horizon is drawn, without blending: software rasterisers pay for
-    /// every pixel of a full-screen fill.
+    /// fog's colour and only the band above the horizon is drawn: software rasterisers pay for every pixel of a
+    /// full-screen fill.
     /// </summary>
-    private static void DrawSky(Camera camera, SceneFog fog)
+    private void DrawSky(Camera camera, SceneFog fog)
     {
         int line = HorizonRow(camera, fog);
         if (line < 0)
@@ -109,13 +110,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.ClearBackground(RaylibColours.ToRaylib(camera.Background));
             return;
         }
-        var mist = RaylibColours.ToRaylib(fog.Colour);
-        RL.ClearBackground(mist);
-        if (line == 0) return;
-        Rlgl.DisableColorBlend();
-        RL.DrawRectangleGradientV(0, 0, camera.PixelWidth, line, RaylibColours.ToRaylib(camera.Background), mist);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        RL.ClearBackground(RaylibColours.ToRaylib(fog.Colour));
+        if (line > 0) _sky!.Draw(camera.PixelWidth, camera.PixelHeight, line, camera.Background, fog.Colour);
     }
 
     /// <summary>The screen row (from the top) of the level view ahead, within the screen; −1 without fog or when the horizon is behind the camera.</summary>
@@ -136,12 +132,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _instances?.Dispose();
+        _sky?.Dispose();
         _meshes?.Dispose();
         _textures?.Dispose();
         if (_shaders != null)
             foreach (var shader in _shaders) shader.Dispose();
         _shaders = null;
         _instances = null;
+        _sky = null;
         _meshes = null;
         _textures = null;
     }
@@ -160,6 +158,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _meshes = new GpuMeshCache(_shaders[0]);
         _textures = new GpuTextureCache();
         _instances = new InstanceBuffer();
+        _sky = new SkyBand();
     }
 
     /// <summary>The shader for a batch: balls, meshes seen from one side only that may be lit per vertex, or the general one; each with or without a texture.</summary>
