@@ -24,6 +24,7 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
     private float _width = 1f;
     private float _minVertexDistance = 0.1f;
     private float _breakDistance;
+    private float _opacity = 1f;
     private Vector3 _lastPosition;
     private Gradient _colourGradient = new();
 
@@ -56,6 +57,16 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
     }
 
     /// <summary>
+    /// Scales the gradient's alpha, the result held to at most 1: above 1 the ribbon stays fully opaque for longer
+    /// before it fades, as a crowd of overlapping ribbons does.
+    /// </summary>
+    public float Opacity
+    {
+        get => _opacity;
+        set => _opacity = NonNegative(value);
+    }
+
+    /// <summary>
     /// A jump longer than this between frames is a teleport, not a motion: the trail starts afresh where the
     /// object now stands instead of drawing a streak across the jump. 0 never breaks the trail.
     /// </summary>
@@ -78,9 +89,12 @@ public sealed class TrailRenderer : Behaviour, IWorldListed
         _count = 0;
     }
 
-    /// <summary>A point's colour now: the gradient at its age over <see cref="Time"/>.</summary>
-    public Colour ColourOf(in TrailPoint point) =>
-        _colourGradient.Evaluate(_time <= 0f ? 1f : (float)((Runtime.Time.Time - point.Time) / _time));
+    /// <summary>A point's colour now: the gradient at its age over <see cref="Time"/>, its alpha scaled by <see cref="Opacity"/>.</summary>
+    public Colour ColourOf(in TrailPoint point)
+    {
+        var colour = _colourGradient.Evaluate(_time <= 0f ? 1f : (float)((Runtime.Time.Time - point.Time) / _time));
+        return _opacity == 1f ? colour : new Colour(colour.R, colour.G, colour.B, MathF.Min(1f, colour.A * _opacity));
+    }
 
     int IWorldListed.WorldSlot { get; set; } = -1;
 

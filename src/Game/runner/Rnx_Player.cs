@@ -19,7 +19,7 @@ namespace Swimmers.Game.Runner;
 /// count meter, picks the member tier the swarm's size earns, ends the level when the losses take the last
 /// member, and keeps the level statistics that drive the difficulty coefficient. Its self-contained jobs live in
 /// small helpers: <see cref="MemberPool"/>, <see cref="SwarmFootprint"/>, <see cref="CountDisplay"/>,
-/// <see cref="MemberFlash"/>, <see cref="HapticPulse"/>, <see cref="CameraMoves"/> and <see cref="RigTilt"/>.
+/// <see cref="SwarmWake"/>, <see cref="MemberFlash"/>, <see cref="HapticPulse"/>, <see cref="CameraMoves"/> and <see cref="RigTilt"/>.
 /// </summary>
 [RunOrder(-80)]
 public sealed class Rnx_Player : Behaviour
@@ -65,6 +65,7 @@ public sealed class Rnx_Player : Behaviour
     public Colour spermStartColor;
     private readonly MemberFlash flash;
     internal readonly MemberPool spermBank = new();
+    private SwarmWake wake = null!;
     internal bool winnerReached;
     private AutoMove movement = null!;
     private Vector3 initMoveSpeed;
@@ -175,6 +176,7 @@ public sealed class Rnx_Player : Behaviour
     {
         c_maxCapacity = PoolSize;
         spermBank.Fill(SpermTemplate, spermHolder, PoolSize);
+        wake = new SwarmWake(spermBank);
         // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.
         int n = upgradeController.StartUnitCount();
         for (int i = 0; i < n; i++) AddSperms(MathOp.add, 1);
@@ -250,12 +252,13 @@ public sealed class Rnx_Player : Behaviour
         TransformSperms();
     }
 
-    /// <summary>The one place the count is shown: the meter reads "MAX" at the capacity, the label over the swarm the digits.</summary>
+    /// <summary>The one place the count is shown: the meter reads "MAX" at the capacity, the label over the swarm the digits; the wake follows the count.</summary>
     private void UpdateCount()
     {
         spermCount = Numeric.Clamp(spermCount, 0, c_maxCapacity);
         if (spermCount > bestSpermCount) bestSpermCount = spermCount;
         display.Show(spermCount, c_maxCapacity);
+        wake.Follow(spermCount);
     }
 
     /// <summary>Picks the member tier the count earns: one per 50 members, up to the last tier.</summary>
@@ -443,6 +446,7 @@ public sealed class Rnx_Player : Behaviour
         var winner = activeSperms[0];
         winner.GetBehaviour<Rnx_Sperm>()!.Transform(Rnx_Sperm.SpermState.t0);
         winner.Transform.LocalPosition += WinnerLift;
+        wake.TrailAlone(winner);
     }
 
     /// <summary>The winner touched the egg: the egg moves it from now on; the swarm stops and the level's statistics are saved as a win.</summary>

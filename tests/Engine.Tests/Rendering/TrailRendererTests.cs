@@ -160,6 +160,27 @@ public class TrailRendererTests
         Assert.InRange(oldest.A, 0.45f, 0.55f);
     }
 
+    [Fact]
+    public void Opacity_scales_the_gradients_alpha_up_to_fully_opaque_and_leaves_its_colour()
+    {
+        var gradient = new Gradient(
+            [new GradientColourKey(0f, Colour.Red), new GradientColourKey(1f, Colour.Red)],
+            [new GradientAlphaKey(0f, 0.6f), new GradientAlphaKey(1f, 0f)]);
+        var (runtime, trail) = Start(t =>
+        {
+            t.Time = 1f;
+            t.ColourGradient = gradient;
+            t.Opacity = 2f;
+        });
+        Walk(runtime, trail, 45); // the oldest point is three quarters of a second old: 0.15 of alpha
+
+        var points = trail.Points;
+        Assert.Equal(Colour.Red, trail.ColourOf(points[^1])); // 1.2, held to 1
+        var oldest = trail.ColourOf(points[0]);
+        Assert.Equal(1f, oldest.R);
+        Assert.InRange(oldest.A, 0.27f, 0.33f);
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
@@ -169,5 +190,6 @@ public class TrailRendererTests
         Assert.Throws<ArgumentOutOfRangeException>(() => trail.Time = value);
         Assert.Throws<ArgumentOutOfRangeException>(() => trail.Width = value);
         Assert.Throws<ArgumentOutOfRangeException>(() => trail.MinVertexDistance = value);
+        Assert.Throws<ArgumentOutOfRangeException>(() => trail.Opacity = value);
     }
 }
