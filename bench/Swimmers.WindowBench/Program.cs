@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Swimmers.Engine.Diagnostics;
 using Swimmers;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
 using Swimmers.Game.Content.LevelFiles;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;

@@ -1,4 +1,4 @@
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;

@@ -1,4 +1,4 @@
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;

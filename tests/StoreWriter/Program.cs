@@ -1,5 +1,5 @@
 using System.Globalization;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Storage;
 
 // Rewrites a settings store in the given folder as fast as it can, forever, so that a test can kill it at

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Screen;
 using static Raylib_cs.Raylib;
 

@@ -1,3 +1,5 @@
+using Swimmers.Engine.Diagnostics;
+
 namespace Swimmers.Engine.Core;
 
 /// <summary>

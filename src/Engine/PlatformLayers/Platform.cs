@@ -1,6 +1,8 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 

@@ -1,5 +1,5 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Services;
 

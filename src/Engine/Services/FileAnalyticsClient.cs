@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Services;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Services;

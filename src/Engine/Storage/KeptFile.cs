@@ -1,5 +1,5 @@
 using System.Text;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Storage;
 

@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Storage;
 

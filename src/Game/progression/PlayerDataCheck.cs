@@ -1,5 +1,5 @@
 using System.Globalization;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Game.Progression;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Game.Runner;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Storage;
 

@@ -1,5 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
+using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Bot;
 

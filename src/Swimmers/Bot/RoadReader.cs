@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Game.Runner;
 

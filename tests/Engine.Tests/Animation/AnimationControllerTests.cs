@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Tests.Storage;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;

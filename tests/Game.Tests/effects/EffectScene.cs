@@ -1,5 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
+using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
 

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Shop;

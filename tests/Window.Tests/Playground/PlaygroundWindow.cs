@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
 using Swimmers.Game.Content.Playground;

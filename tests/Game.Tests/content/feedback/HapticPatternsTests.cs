@@ -1,4 +1,4 @@
-using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content.Feedback;
 

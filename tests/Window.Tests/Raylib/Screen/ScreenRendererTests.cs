@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;

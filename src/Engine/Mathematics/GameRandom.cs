@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Core;
+namespace Swimmers.Engine.Mathematics;
 
 /// <summary>The game's one source of randomness, seeded so that runs can be repeated.</summary>
 public sealed class GameRandom(int seed)

@@ -1,11 +1,4 @@
-namespace Swimmers.Engine.Core;
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
+namespace Swimmers.Engine.Diagnostics;
 
 /// <summary>Developer traces and warnings, to standard error by default; tests capture them.</summary>
 public sealed class Log
