@@ -102,6 +102,20 @@ public class ScreenInputTests
     }
 
     [Fact]
+    public void A_button_whose_image_has_no_colour_still_takes_the_press()
+    {
+        // A clear image is not drawn at all, but it is still the button's face: presses land on it as on a visible one.
+        var scene = TwoButtons(out var clicks);
+        scene.Get<ScreenImage>("Front").Colour = new Swimmers.Engine.Mathematics.Colour(1f, 1f, 1f, 0f);
+
+        scene.Press(OnFront);
+        Assert.True(scene.Runtime.Input.Primary.CapturedByScreen);
+        scene.Release();
+
+        Assert.Equal(["Front"], clicks);
+    }
+
+    [Fact]
     public void Hidden_widgets_and_texts_do_not_catch_presses()
     {
         var scene = TwoButtons(out var clicks);

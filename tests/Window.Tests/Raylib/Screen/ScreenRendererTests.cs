@@ -70,6 +70,50 @@ public sealed class ScreenRendererTests
         Assert.True(white > 300, $"only {white} white pixels where the label's text should be");
     }
 
+    [WindowFact]
+    public void Widgets_with_no_colour_draw_nothing_and_a_circle_is_solid_inside_soft_at_its_rim_and_clear_outside()
+    {
+        const int CircleFrame = 10;
+        var clear = new Colour(1f, 1f, 1f, 0f);
+        var screen = new ScreenRenderer(new Log());
+        var drawn = new List<(int Triangles, int Calls)>();
+        var recorder = new AfterEachFrame(() => drawn.Add((screen.TrianglesDrawn, screen.DrawCalls)));
+        string path = TestOutput.Screenshot("screen-renderer-clear-widgets");
+
+        TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Background);
+            var canvas = s.Create("Canvas");
+            canvas.AddBehaviour<ScreenCanvas>();
+            // A clear panel over the whole window and a clear text, then the circle: x 170..370, y 260..460 from the top.
+            Widget(canvas, "Veil", Vector2.Zero, new Vector2(1080f, 1920f)).AddBehaviour<ScreenImage>().Colour = clear;
+            var label = Widget(canvas, "Label", new Vector2(140f, 400f), new Vector2(800f, 200f)).AddBehaviour<TextLabel>();
+            label.Text = "Unseen";
+            label.FontSize = 120f;
+            label.Colour = clear;
+            var circleObject = Widget(canvas, "Circle", new Vector2(340f, 1000f), new Vector2(400f, 400f));
+            var circle = circleObject.AddBehaviour<ScreenImage>();
+            circle.Shape = ImageShape.Circle;
+            circle.Colour = Red;
+            circleObject.SetActive(false);
+            canvas.AddBehaviour<FrameProbe>().EachFrame = probe =>
+            {
+                if (probe.Frame == CircleFrame) circleObject.SetActive(true);
+            };
+        }, Frames, path, new WindowOptions { ExtraPasses = [screen, recorder] });
+        var image = PngImage.Load(path);
+
+        for (int frame = 1; frame < CircleFrame; frame++)
+            Assert.True(drawn[frame - 1] == (0, 0), $"frame {frame}: the clear widgets drew {drawn[frame - 1]}");
+        Assert.True(drawn[^1].Triangles > 0, "the circle was not drawn");
+        Pixels.Near(Red, image.GetPixel(270, 360), 1, "the circle's centre");
+        Pixels.Near(Red, image.GetPixel(174, 360), 1, "just inside the circle's rim");
+        Pixels.Far(Red, image.GetPixel(170, 360), 20, "the circle's rim");
+        Pixels.Far(Background, image.GetPixel(170, 360), 20, "the circle's rim");
+        Pixels.Near(Background, image.GetPixel(167, 360), 1, "just outside the circle");
+        Pixels.Near(Background, image.GetPixel(172, 262), 1, "the corner of the circle's square");
+    }
+
     private static SceneObject Widget(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name);
