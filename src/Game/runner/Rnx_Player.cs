@@ -234,7 +234,7 @@ public sealed class Rnx_Player : Behaviour
         while (i < diff && spermBank.Count > 0)
         {
             var sperm = spermBank.Take();
-            sperm.Transform.LocalPosition = SwarmFootprint.RandomPlace(spermCount, Platform.Random);
+            sperm.Transform.LocalPosition = SwarmFootprint.PlaceApart(spermCount, Platform.Random, activeSperms);
             sperm.GetBehaviour<SpringJoint>()!.ConnectedBody = anchor;
             sperm.GetBehaviour<LookAtScript>()!.m_Target = lookAtPoint;
             // A member that died switched its volume off; it must meet the road's triggers again.

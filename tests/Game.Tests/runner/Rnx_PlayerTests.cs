@@ -195,14 +195,17 @@ public class Rnx_PlayerTests
     }
 
     [Fact]
-    public void The_swarm_s_footprint_grows_as_the_square_root_of_its_count()
+    public void The_swarm_s_footprint_grows_with_its_count()
     {
         float thirty = Widest(new SwarmScene(startUnits: 30f), SwarmFootprint.SpreadRadius(30));
         float hundredTwenty = Widest(new SwarmScene(startUnits: 120f), SwarmFootprint.SpreadRadius(120));
+        float fiveHundred = Widest(new SwarmScene(startUnits: 500f), SwarmFootprint.SpreadRadius(500));
 
-        // Four times the members, twice the width: each swimmer keeps its room.
-        Assert.InRange(hundredTwenty / thirty, 1.7f, 2.3f);
-        Assert.Equal(2f * SwarmFootprint.SpreadRadius(30), SwarmFootprint.SpreadRadius(120), 3);
+        // The members fill the footprint they were given, which widens with the count: a small pack gets more room
+        // per swimmer, so four times the members spread half as wide again, not twice.
+        Assert.InRange(hundredTwenty / thirty, 1.3f, 1.7f);
+        Assert.InRange(hundredTwenty / thirty, 0.9f * SwarmFootprint.SpreadRadius(120) / SwarmFootprint.SpreadRadius(30), 1.1f * SwarmFootprint.SpreadRadius(120) / SwarmFootprint.SpreadRadius(30));
+        Assert.InRange(fiveHundred / hundredTwenty, 1.35f, 1.75f);
     }
 
     /// <summary>The farthest member from the centre, each checked to lie on the road's plane within <paramref name="bound"/>.</summary>

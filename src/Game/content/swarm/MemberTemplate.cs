@@ -38,6 +38,7 @@ internal static class MemberTemplate
         // The member runs at the road's height; its body sits on the road, so the whole ball and its tail show.
         var body = Child(member, "Body");
         body.Transform.LocalPosition = new Vector3(0f, SwimmerModel.HeadRadius, 0f);
+        member.AddBehaviour(new SwimSway { body = body.Transform, restPosition = body.Transform.LocalPosition });
         var high = Child(body, "HighMesh");
         high.AddBehaviour(SwimmerModel.Head(art.Swimmer));
         high.AddBehaviour(new MeshRenderer { Mesh = art.SwimmerTail, SharedMaterial = art.Swimmer });
