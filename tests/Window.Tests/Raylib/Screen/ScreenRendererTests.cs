@@ -114,6 +114,48 @@ public sealed class ScreenRendererTests
         Pixels.Near(Background, image.GetPixel(172, 262), 1, "the corner of the circle's square");
     }
 
+    [WindowFact]
+    public void Steady_frames_of_every_kind_of_shape_and_an_outlined_text_allocate_nothing()
+    {
+        var windows = new AllocationWindows(firstFrame: 20, length: 30, count: 3);
+        var screen = new ScreenRenderer(new Log());
+
+        TestWindow.Start(s =>
+        {
+            SceneParts.AddCamera(s, Vector3.Zero, Vector3.UnitZ, Background);
+            var canvas = s.Create("Canvas");
+            canvas.AddBehaviour<ScreenCanvas>();
+            var seeThrough = Widget(canvas, "Glass", new Vector2(100f, 1500f), new Vector2(800f, 200f)).AddBehaviour<ScreenImage>();
+            seeThrough.Shape = ImageShape.RoundedRectangle;
+            seeThrough.CornerRadius = 60f;
+            seeThrough.Colour = new Colour(0f, 0f, 0f, 0.6f);
+            var solid = Widget(canvas, "Solid", new Vector2(100f, 1200f), new Vector2(800f, 200f)).AddBehaviour<ScreenImage>();
+            solid.Shape = ImageShape.RoundedRectangle;
+            solid.CornerRadius = 60f;
+            solid.Colour = Red;
+            var dial = Widget(canvas, "Dial", new Vector2(100f, 800f), new Vector2(300f, 300f)).AddBehaviour<ScreenImage>();
+            dial.Shape = ImageShape.Circle;
+            dial.FillMethod = FillMethod.Radial360;
+            dial.FillAmount = 0.3f;
+            var label = Widget(canvas, "Label", new Vector2(140f, 400f), new Vector2(800f, 200f)).AddBehaviour<TextLabel>();
+            label.Text = "Outlined";
+            label.FontSize = 100f;
+            label.OutlineWidth = 5f;
+            label.OutlineColour = Red;
+            canvas.AddBehaviour<FrameProbe>().EachFrame = probe =>
+            {
+                // A moving fill keeps the shapes changing, so every frame builds and sends its geometry again.
+                dial.FillAmount = 0.3f + 0.005f * (probe.Frame % 100);
+                windows.OnFrame(probe.Frame);
+            };
+        }, windows.LastFrame + 1, options: new WindowOptions { ExtraPasses = [screen] });
+
+        long[] bytes = windows.Bytes();
+        Assert.Equal(3, bytes.Length);
+        Assert.True(Array.IndexOf(bytes, 0L) >= 0, $"every window of 30 frames allocated: {string.Join(", ", bytes)} bytes");
+        Assert.True(screen.TrianglesDrawn > 0, "nothing was drawn");
+    }
+
     private static SceneObject Widget(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name);
