@@ -15,6 +15,12 @@ internal sealed class SwarmWake
     /// <summary>The most members that all trail; also about how many trails a bigger swarm keeps.</summary>
     public const int FullWake = 125;
 
+    /// <summary>
+    /// How far below a share's threshold a shrinking swarm must fall before more of its members trail again: a count
+    /// that wavers round a threshold (a member lost, a few gained) would otherwise switch half the wake on and off.
+    /// </summary>
+    public const float FallBack = 0.9f;
+
     // By pool slot, which stays a member's for the level: a member keeps or loses its trail only when k changes.
     private readonly TrailRenderer[] trails;
     private readonly float[] widths;
@@ -41,17 +47,22 @@ internal sealed class SwarmWake
     /// <summary>Whether the member in pool slot <paramref name="slot"/> trails in a swarm of <paramref name="count"/>.</summary>
     public static bool Trails(int slot, int count) => slot % Stride(count) == 0;
 
-    /// <summary>Shares the wake out for a swarm of <paramref name="count"/>; nothing happens while k stays as it is.</summary>
+    /// <summary>
+    /// Shares the wake out for a swarm of <paramref name="count"/>: a growing swarm takes its share at once, a
+    /// shrinking one only once it is <see cref="FallBack"/> of the way below the threshold; nothing happens while k
+    /// stays as it is.
+    /// </summary>
     public void Follow(int count)
     {
         int k = Stride(count);
+        if (k < stride) k = Math.Min(stride, Stride((int)MathF.Ceiling(count / FallBack)));
         if (k == stride) return;
         stride = k;
         float boost = MathF.Sqrt(k);
         for (int slot = 0; slot < trails.Length; slot++)
         {
             var trail = trails[slot];
-            trail.Enabled = Trails(slot, count);
+            trail.Enabled = slot % k == 0;
             trail.Width = widths[slot] * boost;
             trail.Opacity = boost;
         }

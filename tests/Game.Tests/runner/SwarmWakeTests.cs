@@ -109,4 +109,30 @@ public class SwarmWakeTests
         level.Frames(10);
         Assert.True(trail.Points.Length > 1);
     }
+
+    [Fact]
+    public void A_count_wavering_round_a_threshold_keeps_its_share_until_it_has_clearly_fallen()
+    {
+        var level = new SwarmScene(startUnits: 126f);
+        level.SettleJoins();
+        level.StartPlay();
+        level.Frames(20);
+        var odd = TrailOf(level, 1);
+        Assert.False(odd.IsActiveAndEnabled);
+
+        // One member lost and one gained, round the threshold: half the wake does not flicker on and off.
+        level.Player.LoseSperms(1);
+        Assert.Equal(125, level.Player.spermCount);
+        Assert.False(odd.IsActiveAndEnabled);
+        level.Player.AddSperms(Rnx_Player.MathOp.add, 1);
+        level.SettleJoins();
+        Assert.False(odd.IsActiveAndEnabled);
+        Assert.Equal(TemplateWidth * MathF.Sqrt(2f), TrailOf(level, 0).Width, 5);
+
+        // Down to nine tenths of the threshold every member trails again, as built.
+        level.Player.LoseSperms(126 - 112);
+        Assert.Equal(112, level.Player.spermCount);
+        Assert.Equal(112, Trailing(level));
+        foreach (var trail in level.Runtime.RenderWorld.Trails) Assert.Equal(TemplateWidth, trail.Width, 5);
+    }
 }
