@@ -86,10 +86,17 @@ public static class LevelLimits
     public const float RampAfter = 12f;
 
     /// <summary>
-    /// Half the width the swarm needs to pass: its members spread a metre round its centre, plus a margin for
-    /// their bodies and their sway on the springs. The same reach counts along the road.
+    /// Half the width a starting swarm needs to pass whole: the members of a swarm of <see cref="StartSwarm"/>
+    /// spread about 1.1 m round its centre, plus their bodies' half width and their sway. A grown swarm is wider
+    /// and pays at tight spots. The same reach counts along the road.
     /// </summary>
-    public const float SwarmReach = 1.25f;
+    public const float SwarmReach = 1.35f;
+
+    /// <summary>How far past the steering bounds a gem may lie: a starting swarm's edge members sweep at least that far.</summary>
+    public const float GemReach = 1f;
+
+    /// <summary>The biggest swarm a level opens with before upgrades, which <see cref="SwarmReach"/> lets through whole.</summary>
+    public const int StartSwarm = 15;
 
     /// <summary>How far sideways the swarm is expected to move per metre forward when the safe line is checked.</summary>
     public const float SteerSlope = 0.5f;

@@ -11,8 +11,8 @@ internal readonly record struct RoadBounds(float Length, float LaneHalfWidth)
     /// <summary>The last z anything may reach.</summary>
     public float LastZ => Length - LevelLimits.EndClear;
 
-    /// <summary>How far across the swarm's edge members reach at the steering bounds.</summary>
-    public float ReachHalfWidth => LaneHalfWidth + LevelLimits.SwarmReach - 0.25f;
+    /// <summary>How far across a gem may lie: where the swarm's edge members reach at the steering bounds.</summary>
+    public float ReachHalfWidth => LaneHalfWidth + LevelLimits.GemReach;
 
     public string ZUnit => $" metres along the road (clear of the first {JsonFieldReader.Number(LevelLimits.StartClear)} m and the last {JsonFieldReader.Number(LevelLimits.EndClear)} m)";
 }

@@ -41,7 +41,7 @@ public class LevelLayoutValidatorTests
 
     [Theory]
     // A block in the middle of the wall's gap closes the road.
-    [InlineData("obstacles[2]={\"kind\": \"block\", \"z\": 181, \"x\": 0, \"width\": 3}", "obstacles[2]", "leaves no safe line at z 179 (with obstacles[1]): no gap 2.5 m wide opens for the swarm inside the steering bounds ±4")]
+    [InlineData("obstacles[2]={\"kind\": \"block\", \"z\": 181, \"x\": 0, \"width\": 3}", "obstacles[2]", "leaves no safe line at z 179 (with obstacles[1]): no gap 2.7 m wide opens for the swarm inside the steering bounds ±4")]
     // Two blocks side by side leave 1.5 m between them, too little for the swarm, and nothing at the edges.
     [InlineData("obstacles[3]={\"kind\": \"block\", \"z\": 100, \"x\": 2.5, \"width\": 4}", "obstacles[0]", "leaves no safe line at z 98 (with obstacles[3])")]
     // A spinner whose sweep leaves less than the swarm's width at both sides.

@@ -1,5 +1,7 @@
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Movement;
 using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Tests.Content.LevelFiles;
@@ -92,6 +94,23 @@ public class ShippedLevelsTests
         var bonus = Assert.Single(levels, l => l.IsBonus);
         Assert.True(bonus.Gems.Length > regular.Max(l => l.Gems.Length), "the bonus level has the most gems");
         Assert.True(bonus.Obstacles.Length < regular.Min(l => l.Obstacles.Length), "the bonus level has the fewest hazards");
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_level_opens_with_a_swarm_its_safe_line_lets_through_whole(string file)
+    {
+        var start = Load(file).StartUnits;
+        Assert.True(start.Values[start.Index] <= LevelLimits.StartSwarm, $"opens with {start.Values[start.Index]} members");
+    }
+
+    [Fact]
+    public void The_safe_line_is_as_wide_as_a_starting_swarm_with_its_bodies_and_their_sway()
+    {
+        var sway = new SwimSway();
+        float reach = SwarmFootprint.SpreadRadius(LevelLimits.StartSwarm) + SwimmerModel.HeadRadius + sway.wagDistance + sway.driftDistance;
+        Assert.True(reach <= LevelLimits.SwarmReach, $"a swarm of {LevelLimits.StartSwarm} reaches {reach} m from its centre");
+        Assert.True(LevelLimits.SwarmReach - reach < 0.1f, $"the check keeps {LevelLimits.SwarmReach - reach} m more than the swarm needs");
     }
 
     private static LevelDefinition Load(string file) =>
