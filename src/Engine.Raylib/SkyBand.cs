@@ -17,6 +17,8 @@ internal sealed class SkyBand : IDisposable
     private readonly EffectMesh _mesh;
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Colour[] _colours = new Colour[4];
+    // What the buffer holds: a band that has not changed (most frames) is not sent again.
+    private Band? _sent;
 
     public SkyBand() => _mesh = new EffectMesh(_shader);
 
@@ -26,15 +28,20 @@ internal sealed class SkyBand : IDisposable
     /// </summary>
     public void Draw(int width, int height, int rows, Colour top, Colour horizon)
     {
-        // Window pixels with y up, as the effect shader's screen passes use them.
-        float low = height - rows;
-        _corners[0] = new Vector3(0f, low, 0f);
-        _corners[1] = new Vector3(width, low, 0f);
-        _corners[2] = new Vector3(width, height, 0f);
-        _corners[3] = new Vector3(0f, height, 0f);
-        _colours[0] = _colours[1] = horizon;
-        _colours[2] = _colours[3] = top;
-        _mesh.Write(_corners, _colours, Quad);
+        var band = new Band(width, height, rows, top, horizon);
+        if (_sent != band)
+        {
+            // Window pixels with y up, as the effect shader's screen passes use them.
+            float low = height - rows;
+            _corners[0] = new Vector3(0f, low, 0f);
+            _corners[1] = new Vector3(width, low, 0f);
+            _corners[2] = new Vector3(width, height, 0f);
+            _corners[3] = new Vector3(0f, height, 0f);
+            _colours[0] = _colours[1] = horizon;
+            _colours[2] = _colours[3] = top;
+            _mesh.Write(_corners, _colours, Quad);
+            _sent = band;
+        }
         _shader.Begin();
         _shader.SetViewProjection(Matrix4x4.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f));
         Rlgl.DisableColorBlend();
@@ -51,4 +58,6 @@ internal sealed class SkyBand : IDisposable
         _mesh.Dispose();
         _shader.Dispose();
     }
+
+    private readonly record struct Band(int Width, int Height, int Rows, Colour Top, Colour Horizon);
 }
