@@ -44,8 +44,8 @@ internal sealed class SwarmWake
     /// <summary>Every how many-th member trails in a swarm of <paramref name="count"/>.</summary>
     public static int Stride(int count) => count <= FullWake ? 1 : (count + FullWake - 1) / FullWake;
 
-    /// <summary>Whether the member in pool slot <paramref name="slot"/> trails in a swarm of <paramref name="count"/>.</summary>
-    public static bool Trails(int slot, int count) => slot % Stride(count) == 0;
+    /// <summary>Whether the member in pool slot <paramref name="slot"/> trails while every <paramref name="stride"/>-th one does.</summary>
+    public static bool Trails(int slot, int stride) => slot % stride == 0;
 
     /// <summary>
     /// Shares the wake out for a swarm of <paramref name="count"/>: a growing swarm takes its share at once, a
@@ -62,7 +62,7 @@ internal sealed class SwarmWake
         for (int slot = 0; slot < trails.Length; slot++)
         {
             var trail = trails[slot];
-            trail.Enabled = slot % k == 0;
+            trail.Enabled = Trails(slot, k);
             trail.Width = widths[slot] * boost;
             trail.Opacity = boost;
         }

@@ -29,8 +29,8 @@ public class SwarmWakeTests
     public void Every_kth_member_trails_with_k_growing_with_the_count(int count, int stride)
     {
         Assert.Equal(stride, SwarmWake.Stride(count));
-        Assert.True(SwarmWake.Trails(0, count));
-        Assert.Equal(stride == 1, SwarmWake.Trails(1, count));
+        Assert.True(SwarmWake.Trails(0, SwarmWake.Stride(count)));
+        Assert.Equal(stride == 1, SwarmWake.Trails(1, SwarmWake.Stride(count)));
     }
 
     [Theory]
