@@ -31,6 +31,7 @@ public static class CommandLine
         .Flag("--bench", "measure whole frames headless (with --members N, --frames N)", o => o with { Bench = true })
         .Text("--playground", "NAME", "open playground scene NAME (window, or --headless; its data in the data folder's \"playground\" folder); \"list\" lists them",
             (o, name) => o with { Playground = name })
+        .Flag("--version", "print the version and exit", o => o with { Version = true })
         .Whole("--members", "N", "swarm size for --bench: 1..500 (default 500)", 1, MaxMembers, (o, n) => o with { Members = n })
         .Refuse(o => o.Screenshot != null && o.Headless ? "--screenshot needs the window; leave out --headless." : null);
 

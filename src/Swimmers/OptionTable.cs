@@ -23,7 +23,7 @@ internal sealed class OptionTable
     {
         _command = new RootCommand(description);
         _epilogue = epilogue;
-        // The game has no version to report; --help stays.
+        // --version is one of the table's own flags, so it prints the game's version line and no build hash.
         for (int i = _command.Options.Count - 1; i >= 0; i--)
             if (_command.Options[i] is VersionOption) _command.Options.RemoveAt(i);
     }

@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Help());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(ProgramVersion.Line);
+            return 0;
+        }
 
         if (options.Playground != null) return PlaygroundRun.Run(options, Console.Out, Console.Error);
 

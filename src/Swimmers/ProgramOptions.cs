@@ -8,6 +8,7 @@ public sealed record ProgramOptions
     /// <summary>The autopilot plays as a careless player would: random gates, no dodging.</summary>
     public bool CarelessBot { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Reset { get; init; }
     public bool CheckLevels { get; init; }
     public bool Bench { get; init; }

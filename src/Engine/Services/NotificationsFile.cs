@@ -22,12 +22,6 @@ public sealed class NotificationsFile
     /// <summary>Longest title or text kept: the desktop shows a line or two.</summary>
     public const int MaxTextLength = 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     private static readonly KeptFileWords Words = new("Notifications file", "Notifications", "the game keeps no earlier reminder", "saves nothing this run", "it is tried again at the next change");
 
     private readonly KeptFile _file;
@@ -48,11 +42,11 @@ public sealed class NotificationsFile
     }
 
     /// <summary>Replaces the file with <paramref name="data"/>; false when it could not be written (one warning until it works again).</summary>
-    public bool Write(NotificationsData data) => _file.Write(JsonSerializer.Serialize(data, Options));
+    public bool Write(NotificationsData data) => _file.Write(JsonSerializer.Serialize(data, NotificationsJson.Default.NotificationsData));
 
     /// <summary>The data in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
     public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem) =>
-        PlainJson.Parse<NotificationsData>(bytes, Options, "a notifications file", Check, out problem);
+        PlainJson.Parse(bytes, NotificationsJson.Default.NotificationsData, "a notifications file", Check, out problem);
 
     private static string? Check(NotificationsData data)
     {

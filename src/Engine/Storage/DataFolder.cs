@@ -3,7 +3,7 @@ namespace Swimmers.Engine.Storage;
 /// <summary>
 /// Finds the folder the game keeps its files in: an explicit folder, else <c>SWIMMERS_DATA_DIR</c>, else the
 /// user's data home (<c>$XDG_DATA_HOME/Swimmers</c> or <c>~/.local/share/Swimmers</c>; <c>%APPDATA%\Swimmers</c>
-/// on Windows).
+/// on Windows; <c>~/Library/Application Support/Swimmers</c> on macOS).
 /// </summary>
 public sealed class DataFolder
 {
@@ -13,22 +13,22 @@ public sealed class DataFolder
     private const string AppFolderName = "Swimmers";
 
     private readonly Func<string, string?> _environment;
-    private readonly bool _isWindows;
+    private readonly DataLayout _layout;
     private readonly string _homeFallback;
 
     /// <param name="environment">Looks up an environment variable; null when unset.</param>
-    /// <param name="isWindows">Whether to follow the Windows layout.</param>
+    /// <param name="layout">Which platform's folder rules to follow.</param>
     /// <param name="homeFallback">The user's home folder, used when the environment names none.</param>
-    public DataFolder(Func<string, string?> environment, bool isWindows, string homeFallback)
+    public DataFolder(Func<string, string?> environment, DataLayout layout, string homeFallback)
     {
         _environment = environment;
-        _isWindows = isWindows;
+        _layout = layout;
         _homeFallback = homeFallback;
     }
 
     /// <summary>The rules applied to this process's environment and platform.</summary>
     public static DataFolder ForThisMachine() =>
-        new(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
+        new(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? DataLayout.Windows : OperatingSystem.IsMacOS() ? DataLayout.MacOS : DataLayout.Freedesktop,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The full path of the data folder, without touching the disk.</summary>
@@ -50,15 +50,18 @@ public sealed class DataFolder
 
     private string UserDataHome()
     {
-        if (_isWindows)
+        if (_layout == DataLayout.Windows)
             return Variable("APPDATA") ?? Path.Combine(Home(), "AppData", "Roaming");
+        // The Mac keeps applications' files here and ignores the freedesktop variables.
+        if (_layout == DataLayout.MacOS)
+            return Path.Combine(Home(), "Library", "Application Support");
         // A relative XDG_DATA_HOME is invalid and ignored, as the base-directory rules say.
         string? xdg = Variable("XDG_DATA_HOME");
         if (xdg != null && Path.IsPathRooted(xdg)) return xdg;
         return Path.Combine(Home(), ".local", "share");
     }
 
-    private string Home() => Variable(_isWindows ? "USERPROFILE" : "HOME") ?? _homeFallback;
+    private string Home() => Variable(_layout == DataLayout.Windows ? "USERPROFILE" : "HOME") ?? _homeFallback;
 
     private string? Variable(string name)
     {

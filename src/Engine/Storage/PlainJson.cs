@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Swimmers.Engine.Storage;
 
@@ -9,13 +10,14 @@ public static class PlainJson
     /// The record in <paramref name="bytes"/>, or null with what is wrong with them: not JSON of the record's shape
     /// ("it is not <paramref name="recordName"/>: ..."), a null, or what <paramref name="check"/> finds wrong.
     /// </summary>
-    public static T? Parse<T>(ReadOnlySpan<byte> bytes, JsonSerializerOptions options, string recordName, Func<T, string?> check, out string? problem)
+    /// <param name="shape">The record's source-generated contract, which also holds the file's options.</param>
+    public static T? Parse<T>(ReadOnlySpan<byte> bytes, JsonTypeInfo<T> shape, string recordName, Func<T, string?> check, out string? problem)
         where T : class
     {
         T? record;
         try
         {
-            record = JsonSerializer.Deserialize<T>(bytes, options);
+            record = JsonSerializer.Deserialize(bytes, shape);
         }
         catch (JsonException e)
         {

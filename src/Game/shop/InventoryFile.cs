@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.Screen;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Game.Shop;
@@ -21,19 +20,6 @@ public sealed class InventoryFile
     public const int MaxBytes = 1 << 20;
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        Converters =
-        {
-            new SkinImageConverter(),
-            new UnboundWidgetConverter<ScreenButton>(),
-            new UnboundWidgetConverter<ScreenImage>(),
-            new UnboundWidgetConverter<TextLabel>(),
-        },
-    };
 
     private static readonly KeptFileWords Words = new("Inventory file", "Inventory", "the shop shows its own skins", "saves nothing this run", "it is tried again at the next purchase");
 
@@ -75,16 +61,16 @@ public sealed class InventoryFile
     public void Write(ShopInventory inventory) => _file.Write(Serialize(inventory));
 
     /// <summary>The file's text for <paramref name="inventory"/>.</summary>
-    public static string Serialize(ShopInventory inventory) => JsonSerializer.Serialize(inventory, Options);
+    public static string Serialize(ShopInventory inventory) => JsonSerializer.Serialize(InventoryRecord.Of(inventory), InventoryJson.Default.InventoryRecord);
 
     /// <summary>The inventory in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
     public static ShopInventory? Parse(ReadOnlySpan<byte> bytes, out string? problem)
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        return PlainJson.Parse<ShopInventory>(bytes, Options, "an inventory", Check, out problem);
+        return PlainJson.Parse(bytes, InventoryJson.Default.InventoryRecord, "an inventory", Check, out problem)?.ToInventory();
     }
 
-    private static string? Check(ShopInventory inventory)
+    private static string? Check(InventoryRecord inventory)
     {
         var skins = inventory.p_Skins;
         if (skins == null || skins.Length == 0) return "it lists no skins";

@@ -6,16 +6,16 @@ public class DataFolderTests
 {
     private const string Home = "/home/ada";
 
-    private static DataFolder Rules(bool isWindows, params (string Name, string Value)[] variables)
+    private static DataFolder Rules(DataLayout layout, params (string Name, string Value)[] variables)
     {
         var table = variables.ToDictionary(v => v.Name, v => v.Value);
-        return new DataFolder(name => table.TryGetValue(name, out string? v) ? v : null, isWindows, Home);
+        return new DataFolder(name => table.TryGetValue(name, out string? v) ? v : null, layout, Home);
     }
 
     [Fact]
     public void An_explicit_folder_wins_over_everything()
     {
-        var rules = Rules(false, ("SWIMMERS_DATA_DIR", "/from/env"), ("XDG_DATA_HOME", "/xdg"));
+        var rules = Rules(DataLayout.Freedesktop, ("SWIMMERS_DATA_DIR", "/from/env"), ("XDG_DATA_HOME", "/xdg"));
         Assert.Equal("/given/dir", rules.Locate("/given/dir"));
     }
 
@@ -32,21 +32,32 @@ public class DataFolderTests
         var variables = new List<(string, string)>();
         if (swimmersDir != null) variables.Add(("SWIMMERS_DATA_DIR", swimmersDir));
         if (xdgDataHome != null) variables.Add(("XDG_DATA_HOME", xdgDataHome));
-        Assert.Equal(expected, Rules(false, variables.ToArray()).Locate(null));
+        Assert.Equal(expected, Rules(DataLayout.Freedesktop, variables.ToArray()).Locate(null));
     }
 
     [Fact]
     public void Home_comes_from_the_environment_before_the_fallback()
     {
         if (OperatingSystem.IsWindows()) return;
-        Assert.Equal("/home/other/.local/share/Swimmers", Rules(false, ("HOME", "/home/other")).Locate());
+        Assert.Equal("/home/other/.local/share/Swimmers", Rules(DataLayout.Freedesktop, ("HOME", "/home/other")).Locate());
     }
 
     [Fact]
     public void Windows_uses_appdata_and_ignores_xdg()
     {
-        var rules = Rules(true, ("APPDATA", Path.Combine(Path.GetTempPath(), "Roaming")), ("XDG_DATA_HOME", "/xdg"));
+        var rules = Rules(DataLayout.Windows, ("APPDATA", Path.Combine(Path.GetTempPath(), "Roaming")), ("XDG_DATA_HOME", "/xdg"));
         Assert.Equal(Path.Combine(Path.GetTempPath(), "Roaming", "Swimmers"), rules.Locate());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("/xdg")]
+    public void MacOS_keeps_data_in_application_support_and_ignores_xdg(string? xdgDataHome)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var variables = xdgDataHome == null ? [] : new[] { ("XDG_DATA_HOME", xdgDataHome) };
+        Assert.Equal(Home + "/Library/Application Support/Swimmers", Rules(DataLayout.MacOS, variables).Locate());
+        Assert.Equal("/from/env", Rules(DataLayout.MacOS, ("SWIMMERS_DATA_DIR", "/from/env")).Locate());
     }
 
     [Fact]
@@ -54,9 +65,9 @@ public class DataFolderTests
     {
         using var temp = new TempFolder();
         string wanted = Path.Combine(temp.Path, "nested", "data");
-        string folder = Rules(false, ("SWIMMERS_DATA_DIR", wanted)).Prepare();
+        string folder = Rules(DataLayout.Freedesktop, ("SWIMMERS_DATA_DIR", wanted)).Prepare();
         Assert.Equal(Path.GetFullPath(wanted), folder);
         Assert.True(Directory.Exists(folder));
-        Assert.Equal(folder, Rules(false).Prepare(wanted)); // already there: no error
+        Assert.Equal(folder, Rules(DataLayout.Freedesktop).Prepare(wanted)); // already there: no error
     }
 }

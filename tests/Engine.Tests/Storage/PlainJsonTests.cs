@@ -1,25 +1,30 @@
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Swimmers.Engine.Storage;
 using Xunit;
 
 namespace Swimmers.Engine.Tests.Storage;
 
-public class PlainJsonTests
+public partial class PlainJsonTests
 {
     private sealed class Record
     {
         public int Count { get; set; }
     }
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    [JsonSerializable(typeof(Record))]
+    private sealed partial class RecordJson : JsonSerializerContext;
+
+    private static JsonTypeInfo<Record> Shape => RecordJson.Default.Record;
 
     private static string? NotNegative(Record record) => record.Count < 0 ? "its count is negative" : null;
 
     [Fact]
     public void A_sound_record_is_read_with_no_problem()
     {
-        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes("""{"count":3}"""), Options, "a record", NotNegative, out string? problem);
+        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes("""{"count":3}"""), Shape, "a record", NotNegative, out string? problem);
         Assert.Null(problem);
         Assert.Equal(3, record!.Count);
     }
@@ -31,7 +36,7 @@ public class PlainJsonTests
     [InlineData("{\"count\":-1}", "its count is negative")]
     public void A_broken_record_is_null_with_what_is_wrong(string text, string problemStart)
     {
-        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes(text), Options, "a record", NotNegative, out string? problem);
+        var record = PlainJson.Parse<Record>(Encoding.UTF8.GetBytes(text), Shape, "a record", NotNegative, out string? problem);
         Assert.Null(record);
         Assert.StartsWith(problemStart, problem);
     }

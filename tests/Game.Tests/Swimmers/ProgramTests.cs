@@ -95,6 +95,26 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_builds_one_version_number_and_nothing_else()
+    {
+        var (code, stdout, stderr) = ProgramRun.Run("--version", "--headless");
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.Equal("Swimmers " + VersionOfTheBuild() + Environment.NewLine, stdout);
+    }
+
+    /// <summary>The Version property of the build's props file, found above the test's output folder.</summary>
+    private static string VersionOfTheBuild()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent!;
+        string props = File.ReadAllText(Path.Combine(folder.FullName, "Directory.Build.props"));
+        var match = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
+        Assert.True(match.Success, "the props file states no Version");
+        return match.Groups[1].Value;
+    }
+
+    [Fact]
     public void Reset_forgets_saved_progress()
     {
         File.WriteAllText(Path.Combine(_data, "settings.json"), "{\"currentLevel\": 5, \"LastScene\": 5, \"currentMoney\": 77}");
