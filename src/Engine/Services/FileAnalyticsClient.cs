@@ -103,6 +103,7 @@ public sealed class FileAnalyticsClient : IAnalyticsClient
     /// <summary>Fills <paramref name="values"/> from a flat JSON object; returns what is wrong with the bytes, or null.</summary>
     private static string? Fill(Dictionary<string, string> values, byte[] bytes)
     {
+        if (UndecodableText.Find(bytes) is { } undecodable) return undecodable.ToString();
         try
         {
             using var document = JsonDocument.Parse(bytes);

@@ -116,6 +116,7 @@ public sealed class SettingsStore
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         if (bytes.IsEmpty) return "the file is empty";
+        if (UndecodableText.Find(bytes) is { } undecodable) return undecodable.ToString();
         try
         {
             var reader = new Utf8JsonReader(bytes);

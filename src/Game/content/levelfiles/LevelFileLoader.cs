@@ -23,6 +23,13 @@ public static partial class LevelFileLoader
         MaxDepth = LevelLimits.MaxJsonDepth,
     };
 
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonOptions.CommentHandling,
+        AllowTrailingCommas = JsonOptions.AllowTrailingCommas,
+        MaxDepth = JsonOptions.MaxDepth,
+    };
+
     /// <summary>The shipped level files' folder next to the running program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
 
@@ -73,6 +80,12 @@ public static partial class LevelFileLoader
         }
         using (document)
         {
+            // The document takes in strings that do not decode and throws only when one is read.
+            if (UndecodableText.Find(utf8.Span, ReaderOptions) is { } undecodable)
+            {
+                problems.Add(undecodable.Path, Undecodable(undecodable));
+                return new LevelLoadResult(null, problems.Problems);
+            }
             var parsed = LevelFileParser.Parse(document.RootElement, fileName, problems);
             if (parsed == null) return new LevelLoadResult(null, problems.Problems);
             LevelLayoutValidator.Check(parsed, problems);
@@ -149,6 +162,9 @@ public static partial class LevelFileLoader
         long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
         return $"is not valid JSON at line {line.ToString(CultureInfo.InvariantCulture)}, column {column.ToString(CultureInfo.InvariantCulture)}: {message.Trim()}";
     }
+
+    private static string Undecodable(UndecodableString text) =>
+        $"{(text.IsKey ? "a field name holds" : "holds")} {text.Problem} at {text.Place}; a level file is UTF-8 text";
 
     private static string Kilobytes(int bytes) => (bytes / 1024).ToString(CultureInfo.InvariantCulture);
 
