@@ -14,6 +14,7 @@ public sealed class FileLocalNotifications : ILocalNotifications
     private readonly TimeProvider _clock;
     private readonly IDesktopNotifier _desktop;
     private readonly NotificationsData _data;
+    private readonly Log _log;
 
     /// <summary>Identifiers taken while the file could not be written: their status is undetermined.</summary>
     private readonly HashSet<int> _unsaved = new();
@@ -26,6 +27,7 @@ public sealed class FileLocalNotifications : ILocalNotifications
     {
         _clock = clock;
         _desktop = desktop;
+        _log = log;
         _file = folder == null ? null : new NotificationsFile(System.IO.Path.Combine(folder, NotificationsFile.FileName), log);
         _data = _file?.Read() ?? new NotificationsData();
         FindNextDue();
@@ -60,7 +62,12 @@ public sealed class FileLocalNotifications : ILocalNotifications
 
     public int SendNotification(LocalNotification notification, string channelId)
     {
-        int id = _data.NextId++;
+        int id = _data.TakeId();
+        if (id == 0)
+        {
+            _log.Warning($"Notification \"{notification.Title}\" was not scheduled: every identifier has been given and {_data.Notifications.Count} notifications still hold theirs.");
+            return id;
+        }
         _data.Notifications.Add(new ScheduledNotification(id, channelId, notification.Title, notification.Text, notification.FireTime));
         if (!Save()) _unsaved.Add(id);
         FindNextDue();

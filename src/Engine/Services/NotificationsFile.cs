@@ -51,7 +51,7 @@ public sealed class NotificationsFile
     private static string? Check(NotificationsData data)
     {
         if (data.Channels == null || data.Notifications == null) return "it lacks its channel or notification list";
-        if (data.NextId < 1 || data.NextId == int.MaxValue) return $"its next identifier {data.NextId} is out of range";
+        if (data.NextId < 1) return $"its next identifier {data.NextId} is out of range";
         if (data.Channels.Count > MaxEntries || data.Notifications.Count > MaxEntries) return $"it lists more than {MaxEntries} entries";
         foreach (var channel in data.Channels)
         {

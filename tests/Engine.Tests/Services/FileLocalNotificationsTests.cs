@@ -89,7 +89,11 @@ public sealed class FileLocalNotificationsTests : IDisposable
     [InlineData("null")]
     [InlineData("""{"channels":[],"notifications":[{"id":1,"channel":"c","title":"t","text":"x","fireTime":"2026-12-25T08:00:00+00:00"},{"id":1,"channel":"c","title":"t","text":"x","fireTime":"2026-12-25T08:00:00+00:00"}],"nextId":5}""")]
     [InlineData("""{"channels":[],"notifications":[{"id":9,"channel":"c","title":"t","text":"x","fireTime":"2026-12-25T08:00:00+00:00"}],"nextId":5}""")]
-    [InlineData("""{"channels":[],"notifications":[],"nextId":2147483647}""")]
+    [InlineData("""{"channels":[],"notifications":[],"nextId":0}""")]
+    [InlineData("""{"channels":[],"notifications":[],"NextId":3}""")]
+    [InlineData("""{"Channels":[],"notifications":[],"nextId":3}""")]
+    [InlineData("""{"channels":[],"notifications":[{"Id":1,"channel":"c","title":"t","text":"x","fireTime":"2026-12-25T08:00:00+00:00"}],"nextId":2}""")]
+    [InlineData("""{"channels":[{"id":"c","Name":"n","description":"d"}],"notifications":[],"nextId":1}""")]
     [InlineData("""{"channels":[{"id":"","name":"n","description":"d"}],"notifications":[],"nextId":1}""")]
     [InlineData("""{"channels":[],"notifications":[{"id":1,"channel":"c","title":null,"text":"x","fireTime":"2026-12-25T08:00:00+00:00"}],"nextId":2}""")]
     [InlineData("""{"channels":[],"notifications":[{"id":1,"channel":"c","title":"t","text":"x","fireTime":"tomorrow"}],"nextId":2}""")]
@@ -107,6 +111,47 @@ public sealed class FileLocalNotificationsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(aside));
         int id = service.SendNotification(InHours(24), Channel.Id);
         Assert.Equal(NotificationStatus.Scheduled, service.CheckScheduledNotificationStatus(id));
+    }
+
+    [Theory]
+    [InlineData(5, true, 5)]
+    [InlineData(int.MaxValue - 1, false, int.MaxValue - 1)]
+    [InlineData(int.MaxValue - 1, true, int.MaxValue - 1)]
+    [InlineData(int.MaxValue, false, 1)]
+    [InlineData(int.MaxValue, true, 0)]
+    public void Identifiers_count_on_to_the_last_and_start_again_only_when_no_notification_holds_one(int nextId, bool oneKept, int expected)
+    {
+        string kept = oneKept ? """{"id":3,"channel":"channel_id","title":"t","text":"x","fireTime":"2026-12-25T08:00:00+00:00"}""" : "";
+        File.WriteAllText(Path.Combine(_folder.Path, NotificationsFile.FileName),
+            $$"""{"channels":[],"notifications":[{{kept}}],"nextId":{{nextId}}}""");
+        var service = Open();
+
+        int id = service.SendNotification(InHours(24), Channel.Id);
+
+        Assert.Equal(expected, id);
+        Assert.Equal(id == 0 ? NotificationStatus.Unavailable : NotificationStatus.Scheduled, service.CheckScheduledNotificationStatus(id));
+        Assert.Equal(id == 0 ? 1 : 0, _log.Warnings().Count);
+        // Whatever was given, the next start reads the file back as it was written.
+        var again = Open();
+        Assert.Equal(service.Notifications, again.Notifications);
+        Assert.Equal(id == 0 ? 1 : 0, _log.Warnings().Count);
+    }
+
+    [Fact]
+    public void The_reminder_sequence_at_the_last_identifier_leaves_one_reminder_in_a_file_the_next_start_reads()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, NotificationsFile.FileName), """{"channels":[],"notifications":[],"nextId":2147483646}""");
+        var service = Open();
+
+        Assert.Equal(int.MaxValue - 1, service.SendNotification(InHours(24), Channel.Id));
+        service.CancelAllNotifications();
+        int id = service.SendNotification(InHours(24), Channel.Id);
+
+        Assert.Equal(1, id);
+        var kept = Assert.Single(Open().Notifications);
+        Assert.Equal(id, kept.Id);
+        Assert.True(Open().SendNotification(InHours(1), Channel.Id) > id);
+        Assert.Empty(_log.Warnings());
     }
 
     [Fact]
