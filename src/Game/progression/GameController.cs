@@ -51,6 +51,15 @@ public sealed class GameController : Behaviour
     public SceneLoad? asyncNextScene;
     public bool hasMinigames = true;
 
+    /// <summary>Told of every change of the deed score, with the change as it was asked for (before the clamp).</summary>
+    public event Action<int>? ScoreChanged;
+
+    /// <summary>Told once, when the level is won, after the purse took what it paid.</summary>
+    public event Action<LevelWin>? LevelCompleted;
+
+    // A scene's win is counted once: a second call, or a restart key, must not pay or advance again.
+    private bool levelWon;
+
     private IAnalyticsClient Analytics => Platform.Analytics;
 
     protected override void OnCreate()
@@ -104,7 +113,7 @@ public sealed class GameController : Behaviour
     public void UpdateScore(int income)
     {
         currentScore = ClampedAdd(currentScore, income, -ScoreLimit, ScoreLimit);
-        ui?.UpdateDeedMeter(income);
+        ScoreChanged?.Invoke(income);
     }
 
     public void UpdateMoney(int income)
@@ -127,9 +136,25 @@ public sealed class GameController : Behaviour
         SaveGameData();
     }
 
-    /// <summary>Records a won level and starts loading the next one, held until the player taps on.</summary>
+    /// <summary>
+    /// Every kind of win ends here, once per scene: the purse takes <paramref name="income"/>, the screens open the
+    /// level-complete panel with <paramref name="stars"/>, and the win is recorded. A level already won pays nothing more.
+    /// </summary>
+    public void CompleteLevel(int income, int stars)
+    {
+        if (levelWon) return;
+        int moneyBefore = currentMoney;
+        UpdateMoney(income);
+        // The level-complete panel records the win as it opens; without screens it is recorded here.
+        LevelCompleted?.Invoke(new LevelWin(income, stars, moneyBefore));
+        IncrementGameProgress();
+    }
+
+    /// <summary>Records a won level and starts loading the next one, held until the player taps on; once per scene.</summary>
     public void IncrementGameProgress()
     {
+        if (levelWon) return;
+        levelWon = true;
         var store = Platform.Settings;
         Analytics.ProgressionEvent(ProgressionStatus.Complete, ProgressionText(progressedLevels));
         if (progressedLevels == Runtime.Scenes.Count - 2) Analytics.SetCustomDimension01("finished_game");
@@ -201,7 +226,12 @@ public sealed class GameController : Behaviour
         else Analytics.ProgressionEvent(ProgressionStatus.Start, ProgressionText(progressedLevels));
     }
 
-    private void CallRestart() => Runtime.LoadScene(Runtime.ActiveScene.BuildIndex);
+    /// <summary>A won level has nothing left to restart: the key and the pause panel's Restart go on to the next level.</summary>
+    private void CallRestart()
+    {
+        if (levelWon) LoadNextLevel();
+        else Runtime.LoadScene(Runtime.ActiveScene.BuildIndex);
+    }
 
     private void SaveGameData()
     {

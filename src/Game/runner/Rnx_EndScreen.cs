@@ -11,7 +11,6 @@ namespace Swimmers.Game.Runner;
 /// </summary>
 public sealed class Rnx_EndScreen : Behaviour
 {
-    public const string FullScore = "500";
     public const int FullScoreIncome = 500;
     private const float CompleteDelay = 1f;
 
@@ -24,18 +23,11 @@ public sealed class Rnx_EndScreen : Behaviour
         Invoke(LevelComplete, CompleteDelay);
     }
 
-    /// <summary>Runs once per end scene, so the score is paid once.</summary>
+    /// <summary>The full score is paid, as a premature finish pays the income it shows.</summary>
     private void LevelComplete()
     {
-        var ui = UIController.Instance!;
-        var controller = GameController.Instance!;
-        int moneyBefore = controller.currentMoney;
-        // The score shown is paid, as a premature finish pays the income it shows.
-        controller.UpdateMoney(FullScoreIncome);
-        ui.currentScoreTxt!.Text = FullScore;
-        ui.ActivateLevelComplete();
         var store = Platform.Settings;
         int stars = store.Has(SavedKeys.LevelStars) ? store.GetInt(SavedKeys.LevelStars) : StarsWithoutRecord;
-        ui.celebration!.Celebrate(stars, moneyBefore, FullScoreIncome);
+        GameController.Instance!.CompleteLevel(FullScoreIncome, stars);
     }
 }

@@ -381,12 +381,7 @@ public sealed class Rnx_Player : Behaviour
         Stats = DifficultyRules.AfterPrematureFinish(Stats, Runtime.ActiveScene.BuildIndex);
         SaveLevelStats();
         int income = IncomeRules.PrematureFinishIncome(spermCountAtEndRoad);
-        var controller = GameController.Instance!;
-        int moneyBefore = controller.currentMoney;
-        controller.UpdateMoney(income);
-        UI.currentScoreTxt!.Text = CountText.Of(income);
-        UI.ActivateLevelComplete();
-        UI.celebration!.Celebrate(StarRules.Stars(false, spermCountAtEndRoad, bestSpermCount), moneyBefore, income);
+        GameController.Instance!.CompleteLevel(income, StarRules.Stars(false, spermCountAtEndRoad, bestSpermCount));
     }
 
     private void EndPlay()

@@ -92,6 +92,11 @@ public sealed class UIController : Behaviour
         manager = GetBehaviourInParent<GameManager>();
         gc = manager?.SceneObject.GetBehaviourInChildren<GameController>();
         audioManager = Transform.Root.SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
+        if (gc != null)
+        {
+            gc.ScoreChanged += UpdateDeedMeter;
+            gc.LevelCompleted += ShowLevelWon;
+        }
         SceneContext.Publish(this);
     }
 
@@ -142,6 +147,14 @@ public sealed class UIController : Behaviour
         HideIfShown(hudPanel);
         levelCompleteStarsPanel!.SetActive(true);
         gc!.IncrementGameProgress();
+    }
+
+    /// <summary>The level's win as the level-complete panel shows it: the score it paid, the panel, the stars and the purse counting up.</summary>
+    private void ShowLevelWon(LevelWin win)
+    {
+        currentScoreTxt!.Text = Digits(win.Income);
+        ActivateLevelComplete();
+        celebration!.Celebrate(win.Stars, win.MoneyBefore, win.Income);
     }
 
     public void ActivateGameOverPanel()

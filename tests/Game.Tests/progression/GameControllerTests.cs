@@ -322,6 +322,52 @@ public class GameControllerTests
         Assert.Equal(6, game.Runtime.ActiveScene.BuildIndex);
     }
 
+    public static TheoryData<string> SecondWins => new() { "CompleteLevel", "IncrementGameProgress", "SkipLevel" };
+
+    [Theory]
+    [MemberData(nameof(SecondWins))]
+    public void A_scene_counts_its_win_once_whatever_way_in_comes_second(string second)
+    {
+        var game = Level(sceneIndex: 2, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 2);
+            s.SetInt(SavedKeys.ProgressedLevels, 2);
+        });
+        var wins = new List<LevelWin>();
+        game.Controller.LevelCompleted += wins.Add;
+        game.Controller.CompleteLevel(120, 2);
+
+        if (second == "CompleteLevel") game.Controller.CompleteLevel(120, 3);
+        else if (second == "IncrementGameProgress") game.Controller.IncrementGameProgress();
+        else game.Controller.SkipLevel();
+
+        Assert.Equal(new[] { new LevelWin(120, 2, 0) }, wins);
+        Assert.Equal(120, game.Store.GetInt(SavedKeys.CurrentMoney));
+        Assert.Equal(3, game.Store.GetInt(SavedKeys.ProgressedLevels));
+        Assert.Equal(3, game.Store.GetInt(SavedKeys.LastScene));
+        Assert.Single(game.Progressions(ProgressionStatus.Complete));
+    }
+
+    [Fact]
+    public void Restarting_a_won_level_goes_on_to_the_next_one_and_a_lost_one_plays_again()
+    {
+        var game = Level(sceneIndex: 2, seed: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, 2);
+            s.SetInt(SavedKeys.ProgressedLevels, 2);
+        });
+        game.Controller.RestartLevel();
+        game.Host.Run(2);
+        Assert.Equal(2, game.Runtime.ActiveScene.BuildIndex);
+
+        game.Controller.CompleteLevel(50, 1);
+        game.Host.Input.TapKey(Engine.Input.Key.F1);
+        Assert.True(game.Host.RunUntil(() => game.Runtime.ActiveScene.BuildIndex == 3, game.Host.FramesFor(2f)));
+        Assert.Equal(50, game.Store.GetInt(SavedKeys.CurrentMoney));
+        Assert.Equal(3, game.Store.GetInt(SavedKeys.ProgressedLevels));
+        Assert.Single(game.Progressions(ProgressionStatus.Complete));
+    }
+
     [Fact]
     public void Gravity_is_set_from_the_controller_unless_zero()
     {
