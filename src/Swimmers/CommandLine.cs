@@ -1,3 +1,5 @@
+using Swimmers.Bot;
+
 namespace Swimmers;
 
 /// <summary>The program's options; a problem with a command line is reported as a message, never as an exception.</summary>
@@ -15,8 +17,8 @@ public static class CommandLine
     // One line per option: add an option here and its field to ProgramOptions.
     private static readonly OptionTable Table = new OptionTable("Swimmers — steer the swarm through the gates to the egg.", Keys)
         .Flag("--headless", "run without a window (nothing is drawn); ends with a one-line JSON summary", o => o with { Headless = true })
-        .Optional("--bot", "careless", "let the autopilot play; \"careless\" picks gates at random and dodges nothing", ["careless"],
-            (o, style) => o with { Bot = true, CarelessBot = style == "careless" })
+        .Optional("--bot", "STYLE", "let the autopilot play: well, or \"careless\" (random gates, no dodging) or \"sloppy\" (means well, reacts late, aims roughly)",
+            ["careless", "sloppy"], (o, style) => o with { Bot = true, BotStyle = style switch { "careless" => BotStyle.Careless, "sloppy" => BotStyle.Sloppy, _ => BotStyle.Good } })
         .Whole("--frames", "N", "stop after N frames", 1, int.MaxValue, (o, n) => o with { Frames = n })
         .Whole("--levels", "N", "stop after N levels have been won or lost", 1, int.MaxValue, (o, n) => o with { Levels = n })
         .Whole("--seed", "N", "seed of all randomness (default 0)", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })

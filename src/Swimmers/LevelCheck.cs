@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Swimmers.Bot;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 
@@ -11,12 +12,16 @@ namespace Swimmers;
 /// </summary>
 internal static class LevelCheck
 {
+    /// <summary>The seeds the bots play each level with.</summary>
+    private static readonly int[] TrialSeeds = [1, 2, 3, 4, 5];
+
     /// <summary>--check-levels: a line per sound level and a total on <paramref name="output"/>, or every problem on <paramref name="error"/>; the exit code.</summary>
     public static int Run(string folder, TextWriter output, TextWriter error)
     {
         var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
         if (!Report(set, error)) return 1;
-        foreach (var level in set.Levels) output.WriteLine(Describe(level));
+        var sloppy = BotFigures.ForEveryLevel(set.Levels, BotStyle.Sloppy, TrialSeeds);
+        for (int i = 0; i < set.Levels.Count; i++) output.WriteLine(Describe(set.Levels[i], sloppy[i]));
         output.WriteLine($"{set.Levels.Count.ToString(CultureInfo.InvariantCulture)} level files OK");
         return 0;
     }
@@ -35,8 +40,11 @@ internal static class LevelCheck
         return set.Ok;
     }
 
-    /// <summary>One line that sums a level up, with the swarm a good and a careless player bring to each barrier and the end road.</summary>
-    private static string Describe(LevelDefinition level)
+    /// <summary>
+    /// One line that sums a level up, with the swarm a good and a careless player bring to each barrier and the
+    /// end road on paper, and how the sloppy pilot fares playing it.
+    /// </summary>
+    private static string Describe(LevelDefinition level, BotFigures sloppy)
     {
         var good = SwarmEstimator.Estimate(level, PlayStyle.Good);
         var careless = SwarmEstimator.Estimate(level, PlayStyle.Careless);
@@ -51,7 +59,9 @@ internal static class LevelCheck
         for (int b = 0; b < level.Barriers.Length; b++)
             line.Append(CultureInfo.InvariantCulture,
                 $" {good.AtBarriers[b]}/{careless.AtBarriers[b]} to barrier {b + 1} ({level.Barriers[b].HitPoints} hp),");
-        line.Append(CultureInfo.InvariantCulture, $" {good.AtEndRoad}/{careless.AtEndRoad} to the end road");
+        line.Append(CultureInfo.InvariantCulture, $" {good.AtEndRoad}/{careless.AtEndRoad} to the end road")
+            .Append(CultureInfo.InvariantCulture,
+                $"; a sloppy player wins {sloppy.Wins} of {sloppy.Trials} (seeds {TrialSeeds[0]}-{TrialSeeds[^1]}), bringing a median {sloppy.MedianAtEndRoad} to the end road");
         return line.ToString();
     }
 

@@ -1,3 +1,5 @@
+using Swimmers.Bot;
+
 namespace Swimmers;
 
 /// <summary>What the command line asked for.</summary>
@@ -5,8 +7,8 @@ public sealed record ProgramOptions
 {
     public bool Headless { get; init; }
     public bool Bot { get; init; }
-    /// <summary>The autopilot plays as a careless player would: random gates, no dodging.</summary>
-    public bool CarelessBot { get; init; }
+    /// <summary>How the autopilot plays.</summary>
+    public BotStyle BotStyle { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
     public bool Reset { get; init; }

@@ -23,6 +23,7 @@ public sealed class Autopilot
     private const int CelebrationPause = 150;
 
     private readonly RoadReader _road;
+    private readonly SloppyHand? _hand;
     private Scene? _scene;
     private bool _steering;
     private bool _tapped;
@@ -34,6 +35,21 @@ public sealed class Autopilot
 
     /// <summary>A careless player: each gate pair's side picked with <paramref name="picks"/>, and no hazard dodged.</summary>
     public Autopilot(GameRandom picks) => _road = new RoadReader(picks);
+
+    /// <summary>A sloppy player: the good player's eye with <paramref name="hand"/>, late and rough.</summary>
+    public Autopilot(SloppyHand hand)
+    {
+        _road = new RoadReader(null);
+        _hand = hand;
+    }
+
+    /// <summary>The pilot that plays in <paramref name="style"/>, its randomness seeded with <paramref name="seed"/>.</summary>
+    public static Autopilot For(BotStyle style, int seed) => style switch
+    {
+        BotStyle.Careless => new Autopilot(new GameRandom(seed)),
+        BotStyle.Sloppy => new Autopilot(new SloppyHand(new GameRandom(seed))),
+        _ => new Autopilot(),
+    };
 
     /// <summary>Sets the pointer for the coming frame; call it before each frame is stepped.</summary>
     public void BeforeFrame(Runtime runtime, ScriptedInput input)
@@ -79,10 +95,12 @@ public sealed class Autopilot
             input.Press(new Vector2(at.X, at.Y));
             _steering = true;
             _targetX = holder.X;
+            _hand?.Reset(holder.X);
             return;
         }
         _targetX = _road.ChooseX(holder, player, _targetX);
-        var aim = camera.WorldToScreenPoint(new Vector3(_targetX, holder.Y, holder.Z));
+        float aimX = _hand?.Aim(runtime.Time.Time, _targetX) ?? _targetX;
+        var aim = camera.WorldToScreenPoint(new Vector3(aimX, holder.Y, holder.Z));
         input.Press(new Vector2(aim.X, aim.Y));
     }
 

@@ -1,6 +1,5 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
-using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Bot;
 
@@ -11,9 +10,9 @@ public sealed class AutopilotInput(Runtime runtime, Autopilot pilot) : IInputSou
 
     public AutopilotInput(Runtime runtime) : this(runtime, new Autopilot()) { }
 
-    /// <summary>The pilot the options ask for: the good player, or a careless one whose picks follow the run's seed.</summary>
+    /// <summary>The pilot the options ask for, its randomness following the run's seed.</summary>
     public static AutopilotInput For(Runtime runtime, ProgramOptions options) =>
-        new(runtime, options.CarelessBot ? new Autopilot(new GameRandom(options.Seed)) : new Autopilot());
+        new(runtime, Autopilot.For(options.BotStyle, options.Seed));
 
     public void Sample(InputState into, GameTime time)
     {

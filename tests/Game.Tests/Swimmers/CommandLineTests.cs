@@ -1,4 +1,5 @@
 using Swimmers;
+using Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Swimmers;
 
@@ -23,6 +24,25 @@ public class CommandLineTests
         Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
         Assert.Equal(fps, options.Fps);
         Assert.Contains("--fps", CommandLine.Help());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bot" }, BotStyle.Good)]
+    [InlineData(new[] { "--bot", "careless" }, BotStyle.Careless)]
+    [InlineData(new[] { "--bot", "sloppy", "--seed", "4" }, BotStyle.Sloppy)]
+    [InlineData(new[] { "--bot=sloppy" }, BotStyle.Sloppy)]
+    public void Bot_takes_an_optional_style(string[] args, BotStyle style)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
+        Assert.True(options.Bot);
+        Assert.Equal(style, options.BotStyle);
+    }
+
+    [Fact]
+    public void An_unknown_bot_style_is_refused_with_the_styles_named()
+    {
+        Assert.False(CommandLine.TryParse(new[] { "--bot", "clumsy" }, out _, out string? error));
+        Assert.Contains("careless, sloppy", error);
     }
 
     [Theory]

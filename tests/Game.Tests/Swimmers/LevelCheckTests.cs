@@ -20,6 +20,7 @@ public class LevelCheckTests : IDisposable
         Assert.Equal($"{GameContent.LevelSceneCount} level files OK", lines[^1].Trim());
         Assert.Equal(GameContent.LevelSceneCount + 1, lines.Length);
         Assert.StartsWith("level01.json \"First Swim\": 260 m, 4 gate pairs", lines[0]);
+        Assert.All(lines[..^1], line => Assert.Matches(@"; a sloppy player wins \d+ of 5 \(seeds 1-5\), bringing a median \d+ to the end road$", line));
     }
 
     [Fact]
