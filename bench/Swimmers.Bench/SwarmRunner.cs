@@ -6,6 +6,8 @@ namespace Swimmers.Bench;
 /// <summary>Runs the swarm down the road and back to its start, steering the anchor from side to side.</summary>
 public sealed class SwarmRunner : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep;
+
     public const float Speed = 10f;
 
     public Transform Anchor { get; set; } = null!;

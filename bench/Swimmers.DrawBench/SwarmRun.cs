@@ -61,12 +61,16 @@ internal static class SwarmRun
     /// <summary>Carries the swarm (and the camera) down the road.</summary>
     private sealed class Runner : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         protected override void OnFrame() => Transform.LocalPosition += new Vector3(0f, 0f, Speed * Time.DeltaTime);
     }
 
     /// <summary>Each member sways a little sideways, so every transform changes every frame, as in the game.</summary>
     private sealed class Sway : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         private float _baseX;
 
         public float Phase { get; set; }

@@ -10,6 +10,8 @@ namespace Swimmers.Engine.Animation;
 /// </summary>
 public sealed class AnimationController : Behaviour
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationLayer> _layers = new();
     private readonly List<AnimationTransition> _transitions = new();

@@ -12,7 +12,8 @@ namespace Swimmers.Engine.Core;
 /// becomes active and enabled, <see cref="OnStart"/> once before its first frame, then every frame
 /// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/> and <see cref="OnAfterFrame"/>;
 /// <see cref="OnDisabled"/> when switched off, <see cref="OnDestroyed"/> when destroyed or when its scene ends.
-/// A behaviour that does not override a per-frame callback costs nothing in that step.
+/// A behaviour takes part only in the steps it declares in <see cref="Steps"/>, so one that declares none costs
+/// nothing per frame; a test checks that every behaviour declares exactly the callbacks it overrides.
 /// </summary>
 public abstract class Behaviour
 {
@@ -40,7 +41,14 @@ public abstract class Behaviour
     internal bool HasStarted { get; set; }
     public bool IsDestroyed { get; private set; }
     internal long Sequence { get; set; }
-    internal int RunOrder { get; set; }
+
+    /// <summary>The per-frame steps this behaviour takes: one flag for each of <see cref="OnPhysicsStep"/>,
+    /// <see cref="OnFrame"/>, <see cref="OnAfterFrame"/>, <see cref="OnOverlay"/> it overrides, and
+    /// <see cref="BehaviourSteps.Pointer"/> for the pointer callbacks. Read once, when it goes live.</summary>
+    protected internal virtual BehaviourSteps Steps => BehaviourSteps.None;
+
+    /// <summary>Where this behaviour runs within each step: lower first, ties in the order they went live. A constant.</summary>
+    protected internal virtual int RunOrder => 0;
 
     /// <summary>Switching a behaviour off stops its per-frame callbacks but not its routines.</summary>
     public bool Enabled

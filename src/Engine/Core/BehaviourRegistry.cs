@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Swimmers.Engine.Core;
 
 /// <summary>
@@ -9,8 +6,6 @@ namespace Swimmers.Engine.Core;
 /// </summary>
 internal sealed class BehaviourRegistry
 {
-    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
-
     private readonly StepList _start = new();
     private readonly StepList _physics = new();
     private readonly StepList _frame = new();
@@ -26,39 +21,14 @@ internal sealed class BehaviourRegistry
 
     public void Register(Behaviour b)
     {
-        var type = b.GetType();
-        var steps = StepsByType.GetOrAdd(type, static t => FindSteps(t));
-        b.RunOrder = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+        var steps = b.Steps;
         b.Sequence = _sequence++;
         _start.Add(b);
-        if ((steps & Steps.Physics) != 0) _physics.Add(b);
-        if ((steps & Steps.Frame) != 0) _frame.Add(b);
-        if ((steps & Steps.AfterFrame) != 0) _afterFrame.Add(b);
-        if ((steps & Steps.Overlay) != 0) _overlay.Add(b);
+        if ((steps & BehaviourSteps.PhysicsStep) != 0) _physics.Add(b);
+        if ((steps & BehaviourSteps.Frame) != 0) _frame.Add(b);
+        if ((steps & BehaviourSteps.AfterFrame) != 0) _afterFrame.Add(b);
+        if ((steps & BehaviourSteps.Overlay) != 0) _overlay.Add(b);
     }
-
-    [Flags]
-    private enum Steps
-    {
-        None = 0,
-        Physics = 1,
-        Frame = 2,
-        AfterFrame = 4,
-        Overlay = 8,
-    }
-
-    private static Steps FindSteps(Type type)
-    {
-        var steps = Steps.None;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) steps |= Steps.Physics;
-        if (Overrides(type, nameof(Behaviour.OnFrame))) steps |= Steps.Frame;
-        if (Overrides(type, nameof(Behaviour.OnAfterFrame))) steps |= Steps.AfterFrame;
-        if (Overrides(type, nameof(Behaviour.OnOverlay))) steps |= Steps.Overlay;
-        return steps;
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Behaviour);
 }
 
 /// <summary>Behaviours of one step, sorted by run order, then by the order they went live.</summary>

@@ -15,6 +15,8 @@ namespace Swimmers.Engine.Physics;
 /// </summary>
 public sealed class Cloth : Behaviour
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.PhysicsStep;
+
     private ClothSolver? _solver;
     private Mesh? _skinMesh;
     private Mesh? _simulated;

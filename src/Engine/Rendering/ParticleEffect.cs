@@ -18,6 +18,8 @@ namespace Swimmers.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Behaviour, IWorldListed
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     private const float FullTurn = MathF.PI * 2f;
 
     private Particle[] _particles = new Particle[1000];

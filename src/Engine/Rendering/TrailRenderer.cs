@@ -15,6 +15,8 @@ namespace Swimmers.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Behaviour, IWorldListed
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     private const int InitialCapacity = 16;
 
     private TrailPoint[] _points = new TrailPoint[InitialCapacity];

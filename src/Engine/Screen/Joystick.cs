@@ -10,6 +10,8 @@ namespace Swimmers.Engine.Screen;
 /// </summary>
 public sealed class Joystick : Behaviour
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.Frame | BehaviourSteps.Pointer;
+
     /// <summary>A snapped axis reads 0 below this share of full deflection, else ±1.</summary>
     public const float SnapThreshold = 0.5f;
 

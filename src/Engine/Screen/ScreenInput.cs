@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 
@@ -15,7 +14,6 @@ internal sealed class ScreenInput : IScreenVisitor
 {
     private readonly Runtime _runtime;
     private readonly ScreenSystem _screen;
-    private readonly Dictionary<Type, bool> _takesPointer = new();
     private Vector2 _probe;
     private SceneObject? _probeHit;
 
@@ -161,29 +159,16 @@ internal sealed class ScreenInput : IScreenVisitor
         return null;
     }
 
-    private bool TakesPointer(SceneObject obj)
+    private static bool TakesPointer(SceneObject obj)
     {
         var behaviours = obj.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndEnabled && TakesPointer(b.GetType())) return true;
+            if (b.IsActiveAndEnabled && (b.Steps & BehaviourSteps.Pointer) != 0) return true;
         }
         return false;
     }
-
-    private bool TakesPointer(Type type)
-    {
-        if (!_takesPointer.TryGetValue(type, out bool takes))
-        {
-            takes = Overrides(type, nameof(Behaviour.OnPointerPressed)) || Overrides(type, nameof(Behaviour.OnPointerReleased));
-            _takesPointer[type] = takes;
-        }
-        return takes;
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Behaviour);
 
     private void Deliver(SceneObject target, bool isPress)
     {

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Effects;
 /// </summary>
 public sealed class FadeObstructingObjects : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public const string PlayerTag = "Player";
     public const string PlatformTag = "Platform";
 

@@ -9,6 +9,8 @@ namespace Swimmers.Game.Effects;
 /// </summary>
 public sealed class ShownWith : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     public SceneObject? source;
     public ScreenGraphic? graphic;
 

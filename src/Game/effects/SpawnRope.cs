@@ -12,6 +12,8 @@ namespace Swimmers.Game.Effects;
 /// </summary>
 public sealed class SpawnRope : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public const string RopeTag = "Rope";
 
     internal ObjectTemplate partTemplate = null!;

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Effects;
 /// </summary>
 public sealed class TestSmoothFilter : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private Mesh? sourceMesh;
     private Mesh? workingMesh;
 

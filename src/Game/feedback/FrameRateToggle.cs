@@ -6,6 +6,8 @@ namespace Swimmers.Game.Feedback;
 /// <summary>F3 shows or hides the frame-rate overlay, in every build; the choice holds in the next scenes.</summary>
 public sealed class FrameRateToggle : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public ShowFPS overlay = null!;
     public FrameRateSetting setting = null!;
 

@@ -13,6 +13,8 @@ namespace Swimmers.Game.Feedback;
 /// </summary>
 public sealed class Ovy_HapticManager : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     /// <summary>The Ovy_HapticManager the running scene published when it was created; null once that scene has ended.</summary>
     public static Ovy_HapticManager? Instance => SceneContext.OfRunningScene<Ovy_HapticManager>();
 

@@ -11,6 +11,8 @@ namespace Swimmers.Game.Feedback;
 /// </summary>
 public sealed class ShowFPS : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame | BehaviourSteps.Overlay;
+
     private static readonly Colour TextColour = new(0f, 0f, 0.5f, 1f);
 
     /// <summary>Smoothed real frame time in seconds.</summary>

@@ -9,6 +9,8 @@ namespace Swimmers.Game.Feedback;
 /// </summary>
 public sealed class TimeManagerScript : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     /// <summary>The physics step at normal speed, in seconds.</summary>
     public const float NormalFixedStep = 0.02f;
 

@@ -8,6 +8,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Gives its object's body a push of <see cref="force"/> (world axes) each time the V key goes down.</summary>
 public sealed class AddForce : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public Vector3 force;
 
     private RigidBody? rb;

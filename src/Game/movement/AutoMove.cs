@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Pushes its object forward at a constant velocity every frame while enabled.</summary>
 public sealed class AutoMove : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public Space space = Space.World;
 
     /// <summary>Velocity in units per second; its length is the speed.</summary>

@@ -9,6 +9,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class BehindSwarm : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     public Rnx_Player? player;
     /// <summary>Metres between the swarm's edge and the object.</summary>
     public float gap = 0.7f;

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class CameraControllerRig : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep;
+
     /// <summary>The zoom's field of view is the required size plus this many degrees.</summary>
     private const float FieldOfViewBase = 60f;
 

@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>An on-screen cursor image: shown under the secondary pointer while it is held, shrunk to 0.8 while the primary one is.</summary>
 public sealed class CursorScript : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float PressedScale = 0.8f;
 
     private ScreenImage? image;

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class DragMouseToMove : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public bool xAxis = true;
     public bool yAxis;
     public bool zAxis = true;

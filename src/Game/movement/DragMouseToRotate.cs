@@ -1,3 +1,5 @@
+using Swimmers.Engine.Core;
+
 namespace Swimmers.Game.Movement;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class DragMouseToRotate : PointerRotator
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     protected override void OnFrame()
     {
         var pointer = Input.Primary;

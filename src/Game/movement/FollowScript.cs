@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Trails another object along chosen world axes with smoothing, held within a sideways limit.</summary>
 public sealed class FollowScript : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public bool XAxis, YAxis, ZAxis;
     public SceneObject? FollowingObject;
     public string objTag = "Iron";

@@ -10,6 +10,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class FourAxisSwipe : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float Band = 0.5f;
 
     /// <summary>Shortest travel, in screen pixels, that counts as a swipe.</summary>

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class GrabObjectToMove : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep | BehaviourSteps.Frame | BehaviourSteps.Pointer;
+
     public bool xAxis = true;
     public bool yAxis;
     public bool zAxis = true;

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class JoystickMovement : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep | BehaviourSteps.Frame;
+
     /// <summary>Degrees per radian, negated: the stick's angle from up, turned into a roll about the view axis.</summary>
     private const float NegativeDegreesPerRadian = -57.29578f;
 

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class JoystickMovement2D : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep | BehaviourSteps.Frame;
+
     public Transform? player;
     public float speed = 5f;
 

@@ -11,6 +11,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class LaneRunner : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float RightAngle = 90f;
     private const float LeftAngle = 270f;
 

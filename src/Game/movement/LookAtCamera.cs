@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Eases its object, slowly, into facing the way the main camera looks at it.</summary>
 public sealed class LookAtCamera : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float TurnRate = 0.5f;
 
     protected override void OnFrame()

@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Turns its object toward a target after every frame step, taking a fraction of the turn per frame.</summary>
 public sealed class LookAtScript : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     public Transform? m_Target;
     public float m_Speed = 10f;
 

@@ -8,6 +8,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Spins its object about the middle of its first volume (or its own position), a fixed angle per physics step.</summary>
 public sealed class ObjectRotatorScript : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.PhysicsStep;
+
     /// <summary>Degrees turned per physics step.</summary>
     public float turnRate = 1f;
 

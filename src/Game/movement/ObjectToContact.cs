@@ -12,6 +12,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class ObjectToContact : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float ForwardRayLength = 100f;
     private const float Standoff = 0.05f;
 

@@ -6,6 +6,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>While the primary pointer is held, keeps its object under it, at the object's own depth along world z.</summary>
 public sealed class ObjectToMousePosition : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     protected override void OnFrame()
     {
         var pointer = Input.Primary;

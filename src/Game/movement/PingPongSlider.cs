@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Slides its object back and forth along its parent's x axis, <c>travel</c> either way of where it started.</summary>
 public sealed class PingPongSlider : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public float travel = 1f;
 
     /// <summary>Metres a second.</summary>

@@ -6,6 +6,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Keeps its object's position inside per-axis bounds after everything else has moved it.</summary>
 public sealed class PositionClamp : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     public Space space = Space.World;
     public bool clampX, clampY, clampZ;
     public float xClampMin, xClampMax;

@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Swings its object about a pivot's world position, around a world axis, a fixed angle per frame.</summary>
 public sealed class RotateAroundPoint : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     /// <summary>Degrees turned per frame.</summary>
     public float turnRate = 1f;
 

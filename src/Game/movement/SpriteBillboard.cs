@@ -6,5 +6,7 @@ namespace Swimmers.Game.Movement;
 /// <summary>Turns its object to face the main camera every frame.</summary>
 public sealed class SpriteBillboard : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     protected override void OnFrame() => Transform.LookAt(Runtime.MainCamera!.Transform.Position, Vector3.UnitY);
 }

@@ -11,6 +11,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class StaysOnRoad : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     /// <summary>The object that must stay on the road: the running swarm under this rig.</summary>
     public Transform? runner;
 

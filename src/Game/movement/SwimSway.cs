@@ -10,6 +10,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class SwimSway : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     /// <summary>The body that sways, a child of this object.</summary>
     public Transform body = null!;
 

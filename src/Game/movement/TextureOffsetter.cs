@@ -7,6 +7,8 @@ namespace Swimmers.Game.Movement;
 /// <summary>Scrolls the main texture of its renderer's own material at (<see cref="scrollX"/>, <see cref="scrollY"/>) texture widths a second.</summary>
 public sealed class TextureOffsetter : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public float scrollX;
     public float scrollY;
 

@@ -13,6 +13,8 @@ namespace Swimmers.Game.Movement;
 /// </summary>
 public sealed class Waypoints : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public const string RunningParameter = "isRunning";
     public const string HangingState = "QM_Hanging Idle";
 

@@ -14,9 +14,11 @@ namespace Swimmers.Game.Progression;
 /// and moves play from level to level: the next level loads in the background while the level-complete panel
 /// is up and replaces the scene when the player taps on.
 /// </summary>
-[RunOrder(-100)]
 public sealed class GameController : Behaviour
 {
+    protected override int RunOrder => -100;
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public enum ReplayStates
     {
         Loop = 0,

@@ -8,9 +8,10 @@ namespace Swimmers.Game.Progression;
 /// The root of a scene's game hierarchy: holds the sound and vibration switches and the bonus flag, and finds
 /// the screens, the game controller and the feedback managers below it.
 /// </summary>
-[RunOrder(-200)]
 public sealed class GameManager : Behaviour
 {
+    protected override int RunOrder => -200;
+
     /// <summary>The GameManager the running scene published when it was created; null once that scene has ended.</summary>
     public static GameManager? Instance => SceneContext.OfRunningScene<GameManager>();
 

@@ -21,9 +21,11 @@ namespace Swimmers.Game.Runner;
 /// small helpers: <see cref="MemberPool"/>, <see cref="SwarmFootprint"/>, <see cref="CountDisplay"/>,
 /// <see cref="SwarmWake"/>, <see cref="MemberFlash"/>, <see cref="HapticPulse"/>, <see cref="CameraMoves"/> and <see cref="RigTilt"/>.
 /// </summary>
-[RunOrder(-80)]
 public sealed class Rnx_Player : Behaviour
 {
+    protected override int RunOrder => -80;
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public enum MathOp
     {
         multiply = 0,

@@ -10,6 +10,8 @@ namespace Swimmers.Game.Screens;
 /// </summary>
 public sealed class ClosesOnSteering : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public UIController? ui;
 
     /// <summary>Sideways travel that closes the guide, as a share of the screen's width.</summary>

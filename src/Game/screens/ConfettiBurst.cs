@@ -13,6 +13,8 @@ namespace Swimmers.Game.Screens;
 /// </summary>
 public sealed class ConfettiBurst : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float Gravity = 1.5f;
     private const float FallSpeed = 0.28f;
     private const float FadeSeconds = 0.6f;

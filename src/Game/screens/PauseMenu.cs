@@ -11,6 +11,8 @@ namespace Swimmers.Game.Screens;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public UIController ui = null!;
     public SceneObject panel = null!;
 

@@ -19,9 +19,10 @@ namespace Swimmers.Game.Screens;
 /// money label, the stars' reveal and the guide button's timing are kept by small types of their own, which
 /// it hands its operations of the same names on to. The panels themselves are scene data.
 /// </summary>
-[RunOrder(-50)]
 public sealed class UIController : Behaviour
 {
+    protected override int RunOrder => -50;
+
     public const string FadeInState = "FadeScreen_FadeIn";
     public const string FadeOutState = "FadeScreen_FadeOut";
 

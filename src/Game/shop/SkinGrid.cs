@@ -10,6 +10,8 @@ namespace Swimmers.Game.Shop;
 /// </summary>
 public sealed class SkinGrid : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.AfterFrame;
+
     public int columns = 3;
     public Vector2 cellSize = new(260f, 360f);
     public float topPadding = 30f;

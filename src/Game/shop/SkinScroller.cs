@@ -13,6 +13,8 @@ namespace Swimmers.Game.Shop;
 /// </summary>
 public sealed class SkinScroller : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     /// <summary>Reference pixels a wheel notch scrolls.</summary>
     public float wheelStep = 160f;
 

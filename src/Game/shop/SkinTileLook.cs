@@ -10,6 +10,8 @@ namespace Swimmers.Game.Shop;
 /// </summary>
 public sealed class SkinTileLook : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public SkinHolder? holder;
     public SceneObject? inUseMark;
     public Colour labelColour = Colour.White;

@@ -12,6 +12,8 @@ namespace Swimmers.Game.Shop;
 /// </summary>
 public sealed class SwimmerIcon : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public ScreenImage? head;
     public ScreenRect[] tail = [];
 

@@ -197,6 +197,8 @@ public class BehaviourLifecycleTests
 
     private sealed class Thrower : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
 }

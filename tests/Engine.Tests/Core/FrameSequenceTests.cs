@@ -8,6 +8,8 @@ public class FrameSequenceTests
 {
     private sealed class Counter : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.PhysicsStep | BehaviourSteps.Frame;
+
         public int Frames;
         public int PhysicsSteps;
 

@@ -69,6 +69,8 @@ public class RoutineTests
 
     private sealed class StartsInFrame : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public readonly List<int> Frames = new();
 
         protected internal override void OnFrame()

@@ -25,6 +25,8 @@ internal static class TestScenes
 /// <summary>Writes every callback it receives into a shared journal, prefixed with its label.</summary>
 internal class Recorder : Behaviour
 {
+    protected internal override BehaviourSteps Steps => BehaviourSteps.PhysicsStep | BehaviourSteps.Frame | BehaviourSteps.AfterFrame;
+
     public List<string> Journal = new();
     public string Label = "r";
 
@@ -40,12 +42,12 @@ internal class Recorder : Behaviour
     protected internal override void OnDestroyed() => Note("destroyed");
 }
 
-[RunOrder(-10)]
 internal sealed class EarlyRecorder : Recorder
 {
+    protected internal override int RunOrder => -10;
 }
 
-[RunOrder(10)]
 internal sealed class LateRecorder : Recorder
 {
+    protected internal override int RunOrder => 10;
 }

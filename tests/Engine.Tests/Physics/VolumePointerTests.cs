@@ -13,6 +13,8 @@ public class VolumePointerTests
 {
     private sealed class PressLog : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Pointer;
+
         public List<string> Calls { get; } = new();
         protected internal override void OnPointerPressed() => Calls.Add("pressed " + Name);
         protected internal override void OnPointerReleased() => Calls.Add("released " + Name);

@@ -9,6 +9,8 @@ public class OverlayTests
 {
     private sealed class FrameLabel : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Overlay;
+
         protected internal override void OnOverlay()
         {
             int h = Input.ScreenHeight;

@@ -203,6 +203,8 @@ public class ScreenInputTests
 
     private sealed class PointerProbe : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Pointer;
+
         public List<string> Calls { get; } = new();
 
         protected internal override void OnPointerPressed() => Calls.Add("pressed");

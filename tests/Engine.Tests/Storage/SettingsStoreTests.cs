@@ -116,6 +116,8 @@ public class SettingsStoreTests
 
     private sealed class FrameWriter : Behaviour
     {
+        protected internal override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public int Frame;
 
         protected internal override void OnFrame()

@@ -8,6 +8,8 @@ public class SharedVariableTests
 {
     private sealed class Adder : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public FloatVariable? shared;
         public float seen;
 

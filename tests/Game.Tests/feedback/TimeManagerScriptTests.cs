@@ -192,6 +192,8 @@ public class TimeManagerScriptTests
     /// <summary>Moves along z by real time, so its pace does not depend on the time scale.</summary>
     private sealed class Mover : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public float speed;
 
         protected override void OnFrame() => Transform.Position += new Vector3(0, 0, speed * Time.UnscaledDeltaTime);
@@ -209,9 +211,10 @@ public class TimeManagerScriptTests
     }
 
     /// <summary>Leaves a slowed physics step behind, as an earlier scene's slow motion would.</summary>
-    [RunOrder(-1000)]
     private sealed class StepSetter : Behaviour
     {
+        protected override int RunOrder => -1000;
+
         protected override void OnCreate() => Time.FixedDeltaTime = 0.001f;
     }
 }

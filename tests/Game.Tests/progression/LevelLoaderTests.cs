@@ -135,6 +135,8 @@ public class LevelLoaderTests
     /// <summary>Lets the gated build finish during its frame step, so the load is ready when the loader's routine resumes.</summary>
     private sealed class LoadFinisher : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         private static readonly FieldInfo Switcher = typeof(Runtime).GetField("_switcher", BindingFlags.NonPublic | BindingFlags.Instance)!;
         private static readonly FieldInfo Loads = Switcher.FieldType.GetField("_loads", BindingFlags.NonPublic | BindingFlags.Instance)!;
 

@@ -451,9 +451,11 @@ public class UIControllerTests
 }
 
 /// <summary>Registers on the start-screen hook in its own start, after the game controller's and before the screens'.</summary>
-[RunOrder(-80)]
 internal sealed class StartHookProbe : Behaviour
 {
+    protected override int RunOrder => -80;
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public int Calls;
     public int FramesBeforeCall = -1;
     private int _frames;

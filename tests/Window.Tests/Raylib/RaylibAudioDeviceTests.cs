@@ -26,6 +26,8 @@ public sealed class RaylibAudioDeviceTests
     /// </summary>
     private sealed class Player : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public AudioSource OneShot = null!;
         public AudioSource Looping = null!;
         public Func<WindowHost> Host = null!;

@@ -17,6 +17,8 @@ public sealed class WindowHostTests
 
     private sealed class Thrower : Behaviour
     {
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
         public int Frames;
 
         protected override void OnFrame()

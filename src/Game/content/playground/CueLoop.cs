@@ -8,6 +8,8 @@ namespace Swimmers.Game.Content.Playground;
 /// </summary>
 internal sealed class CueLoop : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     public float period = 6f;
     public Cue[] cues = [];
 

@@ -1,11 +1,11 @@
-using System.Reflection;
 using Swimmers.Engine.Core;
 
 namespace Swimmers.Game.Content.Playground;
 
 /// <summary>
-/// Every playground scene in the game's assembly, found by type and listed by name, and the scene list that
-/// opens them. The playground's scenes never load a level, so they never touch the player's progress.
+/// Every playground scene, listed by name, and the scene list that opens them. The scenes are written out
+/// here rather than found by reflection, so a trimmed native build keeps them; a test fails when a scene
+/// class is missing from the list. The playground's scenes never load a level, so they never touch the player's progress.
 /// </summary>
 public sealed class PlaygroundCatalogue
 {
@@ -13,13 +13,23 @@ public sealed class PlaygroundCatalogue
 
     public PlaygroundCatalogue()
     {
-        foreach (var type in typeof(PlaygroundScene).Assembly.GetTypes())
-        {
-            if (type.IsAbstract || !type.IsSubclassOf(typeof(PlaygroundScene))) continue;
-            var constructor = type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes)
-                ?? throw new InvalidOperationException($"The playground scene {type.Name} needs a parameterless constructor.");
-            _scenes.Add((PlaygroundScene)constructor.Invoke(null));
-        }
+        _scenes.AddRange(
+        [
+            new CameraPlayground(),
+            new ClothPlayground(),
+            new FaderPlayground(),
+            new FloatingStickPlayground(),
+            new FollowersPlayground(),
+            new GrabPlayground(),
+            new JoystickPlayground(),
+            new MoversPlayground(),
+            new NotificationsPlayground(),
+            new RopePlayground(),
+            new RotatePlayground(),
+            new SmoothingPlayground(),
+            new SwipePlayground(),
+            new WaypointsPlayground(),
+        ]);
         _scenes.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         for (int i = 1; i < _scenes.Count; i++)
             if (_scenes[i].Name == _scenes[i - 1].Name)

@@ -6,6 +6,8 @@ namespace Swimmers.Game.Content.Playground;
 /// <summary>Shows a developer value on screen, read a few times a second (a playground's text, not the game's).</summary>
 public sealed class PlaygroundReadout : Behaviour
 {
+    protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
     private const float Interval = 0.2f;
 
     public Func<string>? read;

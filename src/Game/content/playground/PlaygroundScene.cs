@@ -4,8 +4,8 @@ namespace Swimmers.Game.Content.Playground;
 
 /// <summary>
 /// One developer scene of the playground, showing a group of toolkit behaviours at work. To add a scene, add
-/// one file to this folder with a sealed subclass that has a parameterless constructor: the
-/// <see cref="PlaygroundCatalogue"/> finds it by itself, and <c>--playground list</c> shows it.
+/// one file to this folder with a sealed subclass and list it in <see cref="PlaygroundCatalogue"/>;
+/// <c>--playground list</c> then shows it.
 /// </summary>
 public abstract class PlaygroundScene
 {

@@ -5,7 +5,7 @@ using Swimmers.Game.Content.Playground;
 
 namespace Swimmers.Game.Tests.Content.Playground;
 
-/// <summary>The catalogue finds every playground scene by itself, and each one builds and runs without an error.</summary>
+/// <summary>The catalogue lists every playground scene class, and each one builds and runs without an error.</summary>
 public sealed class PlaygroundCatalogueTests
 {
     private static readonly PlaygroundCatalogue Catalogue = new();
@@ -20,8 +20,10 @@ public sealed class PlaygroundCatalogueTests
     [Fact]
     public void Every_scene_class_is_listed_once_by_a_plain_unique_name_in_order()
     {
-        int classes = typeof(PlaygroundScene).Assembly.GetTypes().Count(t => !t.IsAbstract && t.IsSubclassOf(typeof(PlaygroundScene)));
-        Assert.Equal(classes, Catalogue.Scenes.Count);
+        var classes = typeof(PlaygroundScene).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(PlaygroundScene)))
+            .Select(t => t.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(classes, Catalogue.Scenes.Select(s => s.GetType().Name).Order(StringComparer.Ordinal));
         var names = Catalogue.Scenes.Select(s => s.Name).ToList();
         Assert.Equal(names.Order(StringComparer.Ordinal), names);
         Assert.Equal(names.Count, names.Distinct().Count());
