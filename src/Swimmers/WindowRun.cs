@@ -4,6 +4,8 @@ using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
+using Swimmers.Engine.Rendering;
+using Swimmers.Game.Content.Art;
 
 namespace Swimmers;
 
@@ -71,10 +73,18 @@ internal static class WindowRun
         var windowOptions = new WindowOptions
         {
             ExtraPasses = [new EffectsPass(), new ScreenRenderer(runtime.Platform.Log)],
+            Icons = WindowIcons(),
             HapticShake = !options.NoShake,
             Input = input,
             FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
         };
         return new WindowHost(runtime, adjust?.Invoke(windowOptions) ?? windowOptions);
+    }
+
+    private static Texture[] WindowIcons()
+    {
+        var icons = new Texture[GameIcon.WindowSizes.Length];
+        for (int i = 0; i < icons.Length; i++) icons[i] = GameIcon.Paint(GameIcon.WindowSizes[i]);
+        return icons;
     }
 }

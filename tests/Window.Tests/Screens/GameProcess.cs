@@ -103,6 +103,29 @@ internal sealed class GameProcess : IDisposable
         Settle();
     }
 
+    /// <summary>The 32-bit values of a property of the game's window, as the window system keeps them.</summary>
+    public uint[] WindowProperty(string name)
+    {
+        if (_window == null) throw new InvalidOperationException("Wait for the level before reading the window.");
+        var start = new ProcessStartInfo(XDisplay.FindOnPath("xprop") ?? throw new InvalidOperationException("xprop is not installed."))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // Every value as a plain number, comma separated, however long the list.
+        foreach (var arg in new[] { "-id", _window, "-notype", "-len", "100000000", "-f", name, "32c", "=$0+", name }) start.ArgumentList.Add(arg);
+        using var tool = Process.Start(start)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit(Patience);
+        int equals = output.IndexOf('=');
+        if (tool.ExitCode != 0 || equals < 0) return [];
+        var values = new List<uint>();
+        foreach (var part in output[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            if (uint.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out uint value)) values.Add(value);
+        return values.ToArray();
+    }
+
     /// <summary>Waits for the program to finish its frames; returns its exit code.</summary>
     public int WaitForExit()
     {

@@ -10,10 +10,10 @@ namespace Swimmers.Game.Content.Art;
 public static class ToonMaterials
 {
     /// <summary>Lit faces: a touch under full so that ambient light does not wash colours out.</summary>
-    private static readonly Colour HighlightTone = new(0.82f, 0.8f, 0.78f);
+    internal static readonly Colour HighlightTone = new(0.82f, 0.8f, 0.78f);
 
     /// <summary>Faces turned away: cooler and darker.</summary>
-    private static readonly Colour ShadowTone = new(0.48f, 0.46f, 0.6f);
+    internal static readonly Colour ShadowTone = new(0.48f, 0.46f, 0.6f);
 
     public static Material Make(string name, Colour baseColour, bool transparent = false, bool doubleSided = false)
     {
