@@ -35,7 +35,28 @@ public static class CommandLine
             (o, name) => o with { Playground = name })
         .Flag("--version", "print the version and exit", o => o with { Version = true })
         .Whole("--members", "N", "swarm size for --bench: 1..500 (default 500)", 1, MaxMembers, (o, n) => o with { Members = n })
-        .Refuse(o => o.Screenshot != null && o.Headless ? "--screenshot needs the window; leave out --headless." : null);
+        .Refuse(o => o.Screenshot != null && o.Headless ? "--screenshot needs the window; leave out --headless." : null)
+        .Refuse(TwoModes);
+
+    /// <summary>The options that each run something other than the game; one run does one of them.</summary>
+    private static readonly (string Name, Func<ProgramOptions, bool> Given)[] Modes =
+    [
+        ("--check-levels", o => o.CheckLevels),
+        ("--bench", o => o.Bench),
+        ("--playground", o => o.Playground != null),
+    ];
+
+    private static string? TwoModes(ProgramOptions options)
+    {
+        string? first = null;
+        foreach (var (name, given) in Modes)
+        {
+            if (!given(options)) continue;
+            if (first != null) return $"{first} and {name} each run something else; give one of them.";
+            first = name;
+        }
+        return null;
+    }
 
     public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error) =>
         Table.TryParse(args, out options, out error);

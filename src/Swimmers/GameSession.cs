@@ -9,16 +9,22 @@ using Swimmers.Game.Shop;
 
 namespace Swimmers;
 
-/// <summary>One run of the game: its data folder, platform layers, content and runtime, on the first scene.</summary>
-public sealed class GameSession
+/// <summary>
+/// One run of the game: its data folder, platform layers, content and runtime, on the first scene. It holds the
+/// data folder's lock until it is disposed, so no other game writes the player's files meanwhile.
+/// </summary>
+public sealed class GameSession : IDisposable
 {
     private static readonly string[] ResetFiles = { SettingsStore.FileName, InventoryFile.FileName };
 
-    private GameSession(Runtime runtime, LevelTally tally, GameContent content)
+    private readonly DataFolderLock _lock;
+
+    private GameSession(Runtime runtime, LevelTally tally, GameContent content, DataFolderLock folderLock)
     {
         Runtime = runtime;
         Tally = tally;
         Content = content;
+        _lock = folderLock;
     }
 
     public Runtime Runtime { get; }
@@ -39,15 +45,33 @@ public sealed class GameSession
             error = $"There is no scene {first}; the game has scenes 0 to {scenes.Count - 1}.";
             return false;
         }
-        string folder = DataFolder.ForThisMachine().Locate(options.DataDir);
+        string folder;
         try
         {
-            session = Open(options, log, content, scenes, first, folder);
+            folder = DataFolder.ForThisMachine().Locate(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            error = $"There is no data folder to keep progress in: {e.Message} Set it, or give --data-dir DIR.";
+            return false;
+        }
+        DataFolderLock? folderLock = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            folderLock = DataFolderLock.TryTake(folder);
+            if (folderLock == null)
+            {
+                error = $"Another game is playing on the data folder {folder}; close it first, or give this one another --data-dir.";
+                return false;
+            }
+            session = Open(options, log, content, scenes, first, folder, folderLock);
             error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folderLock?.Dispose();
             error = File.Exists(folder)
                 ? $"The data folder {folder} is a file; give a folder."
                 : $"The data folder {folder} cannot be used: {e.Message}";
@@ -55,9 +79,12 @@ public sealed class GameSession
         }
     }
 
-    private static GameSession Open(ProgramOptions options, Log log, GameContent content, SceneList scenes, int first, string folder)
+    /// <summary>Lets go of the data folder; the runtime should have shut down (and saved) before.</summary>
+    public void Dispose() => _lock.Dispose();
+
+    private static GameSession Open(ProgramOptions options, Log log, GameContent content, SceneList scenes, int first, string folder,
+        DataFolderLock folderLock)
     {
-        Directory.CreateDirectory(folder);
         if (options.Reset)
         {
             foreach (var name in ResetFiles)
@@ -80,6 +107,6 @@ public sealed class GameSession
         };
         var runtime = new Runtime(scenes, platform);
         runtime.LoadScene(first);
-        return new GameSession(runtime, tally, content);
+        return new GameSession(runtime, tally, content, folderLock);
     }
 }

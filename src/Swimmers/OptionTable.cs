@@ -41,7 +41,7 @@ internal sealed class OptionTable
             Description = description,
             HelpName = valueName,
             Arity = Repeatable,
-            CustomParser = result => ParseWhole(result, name, min, max),
+            CustomParser = result => ParseWhole(result, name, valueName, min, max),
         };
         return Add(option, set);
     }
@@ -109,7 +109,9 @@ internal sealed class OptionTable
         foreach (var rule in _rules)
         {
             error = rule(options);
-            if (error != null) return false;
+            if (error == null) continue;
+            error += Environment.NewLine + "Try --help.";
+            return false;
         }
         return true;
     }
@@ -123,10 +125,20 @@ internal sealed class OptionTable
 
     private static ArgumentArity Repeatable => ArgumentArity.OneOrMore;
 
-    /// <summary>The errors, one a line, with the nearest options for a mistyped one, then where to look.</summary>
-    private static string Describe(ParseResult result)
+    /// <summary>
+    /// The errors, one a line, with the nearest options for a mistyped one, then where to look. An option taken
+    /// as another's value is the error that counts: what follows it (its own value) is only unexpected because of it.
+    /// </summary>
+    private string Describe(ParseResult result)
     {
         var lines = new List<string>();
+        foreach (var e in result.Errors)
+            if (HoldsOptionName(e.SymbolResult)) lines.Add(Message(e));
+        if (lines.Count > 0)
+        {
+            lines.Add("Try --help.");
+            return string.Join(Environment.NewLine, lines);
+        }
         foreach (var e in result.Errors) lines.Add(Message(e));
         if (result.Action is ParseErrorAction action && HasMistypedOption(result))
         {
@@ -155,8 +167,9 @@ internal sealed class OptionTable
         return false;
     }
 
-    private static int ParseWhole(ArgumentResult result, string name, int min, int max)
+    private int ParseWhole(ArgumentResult result, string name, string valueName, int min, int max)
     {
+        if (!ValuesAreNoOptions(result, name, valueName)) return 0;
         string text = result.Tokens[^1].Value;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
             return value;
@@ -171,6 +184,43 @@ internal sealed class OptionTable
         _ => $"a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
     };
 
+    /// <summary>
+    /// False, with the error, when an option of the table stands where a value of <paramref name="name"/> should:
+    /// the parser takes the option after a bare "--frames" as its value, so "--frames --headless --frames 5"
+    /// would quietly lose --headless, and "--frames --data-dir D" would blame D.
+    /// </summary>
+    private bool HoldsOptionName(SymbolResult? result)
+    {
+        if (result is not (ArgumentResult or OptionResult)) return false;
+        foreach (var token in result.Tokens)
+            if (IsOptionName(token.Value)) return true;
+        return false;
+    }
+
+    private bool ValuesAreNoOptions(ArgumentResult result, string name, string valueName)
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (!IsOptionName(token.Value)) continue;
+            result.AddError($"{name} needs a value ({valueName}), not the option '{token.Value}'.");
+            return false;
+        }
+        return true;
+    }
+
+    private bool IsOptionName(string text)
+    {
+        int equals = text.IndexOf('=');
+        string name = equals > 0 ? text[..equals] : text;
+        foreach (var option in _command.Options)
+        {
+            if (option.Name == name) return true;
+            foreach (var alias in option.Aliases)
+                if (alias == name) return true;
+        }
+        return false;
+    }
+
     private static string? ParseChoice(ArgumentResult result, string name, string[] values)
     {
         if (result.Tokens.Count == 0) return null;
@@ -180,8 +230,9 @@ internal sealed class OptionTable
         return null;
     }
 
-    private static string ParseText(ArgumentResult result, string name, string valueName)
+    private string ParseText(ArgumentResult result, string name, string valueName)
     {
+        if (!ValuesAreNoOptions(result, name, valueName)) return "";
         string text = result.Tokens[^1].Value;
         // An empty value would quietly mean "the default"; a value like "--x" is almost always a missing one.
         if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))

@@ -40,7 +40,7 @@ internal static class PlaygroundRun
         {
             folder = Path.Combine(DataFolder.ForThisMachine().Prepare(options.DataDir), FolderName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
         {
             errors.WriteLine(e.Message);
             return 2;

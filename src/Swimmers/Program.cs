@@ -47,15 +47,20 @@ public static class Program
             return 2;
         }
 
-        return options.Headless ? RunHeadless(session, options) : WindowRun.Run(session, options);
+        using (session)
+            return options.Headless ? RunHeadless(session, options) : WindowRun.Run(session, options);
     }
+
+    /// <summary>The frames a headless run may take at most; counted in 64 bits, as many levels' bound overflows 32.</summary>
+    internal static long HeadlessFrameBound(ProgramOptions options) =>
+        options.Frames ?? (options.Levels is int levels ? (long)levels * FramesPerLevelLimit : DefaultHeadlessFrames);
 
     private static int RunHeadless(GameSession session, ProgramOptions options)
     {
         var host = new HeadlessHost(session.Runtime);
         if (options.Bot) session.Runtime.InputSource = Bot.AutopilotInput.For(session.Runtime, options);
-        int frames = options.Frames ?? (options.Levels is int levels ? levels * FramesPerLevelLimit : DefaultHeadlessFrames);
-        for (int i = 0; i < frames; i++)
+        long frames = HeadlessFrameBound(options);
+        for (long i = 0; i < frames; i++)
         {
             if (options.Levels is int wanted && session.Tally.Played >= wanted) break;
             if (session.Runtime.QuitRequested) break;

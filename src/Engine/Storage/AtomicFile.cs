@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Swimmers.Engine.Storage;
 
 /// <summary>
@@ -7,13 +9,18 @@ namespace Swimmers.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
-    public static string TemporaryPathFor(string path) => path + ".tmp";
+    private const string TemporaryEnding = ".tmp";
+
+    /// <summary>
+    /// A fresh temporary file for a write of <paramref name="path"/>: named after the process and a random
+    /// number, so two writers (two processes, or two threads) never write into one another's file.
+    /// </summary>
+    public static string TemporaryPathFor(string path) =>
+        $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture)}{TemporaryEnding}";
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
     {
-        // One fixed temporary name: a write cut short by a crash is simply overwritten by the next one.
         string temporary = TemporaryPathFor(path);
         try
         {
@@ -33,13 +40,29 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Deletes the temporary file of a write of <paramref name="path"/> that a crash cut short. The target
-    /// itself is whole either way, so nothing of value is lost.
+    /// Deletes the temporary files of writes of <paramref name="path"/> that a crash cut short (and the one fixed
+    /// name earlier versions used). The target itself is whole either way, so nothing of value is lost. Call it
+    /// only while no other process writes <paramref name="path"/>, as the data folder's lock ensures.
     /// </summary>
     public static void RemoveLeftover(string path)
     {
-        string temporary = TemporaryPathFor(path);
-        if (NativeFile.KindOf(temporary, out _) is not (FileKind.Missing or FileKind.Directory)) TryDelete(temporary);
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        string prefix = Path.GetFileName(full) + ".";
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (string temporary in Directory.EnumerateFiles(folder, "*" + TemporaryEnding))
+            {
+                string name = Path.GetFileName(temporary);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (NativeFile.KindOf(temporary, out _) is not (FileKind.Missing or FileKind.Directory)) TryDelete(temporary);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed has its leftovers removed at a later start; reading goes on.
+        }
     }
 
     private static void TryDelete(string path)

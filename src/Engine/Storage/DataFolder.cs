@@ -3,7 +3,9 @@ namespace Swimmers.Engine.Storage;
 /// <summary>
 /// Finds the folder the game keeps its files in: an explicit folder, else <c>SWIMMERS_DATA_DIR</c>, else the
 /// user's data home (<c>$XDG_DATA_HOME/Swimmers</c> or <c>~/.local/share/Swimmers</c>; <c>%APPDATA%\Swimmers</c>
-/// on Windows; <c>~/Library/Application Support/Swimmers</c> on macOS).
+/// on Windows; <c>~/Library/Application Support/Swimmers</c> on macOS). A data home that is not an absolute path
+/// is refused rather than taken from the working folder, where saved progress would seem lost as soon as the game
+/// starts from another one.
 /// </summary>
 public sealed class DataFolder
 {
@@ -32,6 +34,7 @@ public sealed class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The full path of the data folder, without touching the disk.</summary>
+    /// <exception cref="DataFolderException">The folder would come from a data home that is not an absolute path.</exception>
     public string Locate(string? explicitFolder = null)
     {
         if (!string.IsNullOrEmpty(explicitFolder)) return Path.GetFullPath(explicitFolder);
@@ -41,6 +44,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Locates the data folder and creates it if missing; returns its full path.</summary>
+    /// <exception cref="DataFolderException">As for <see cref="Locate"/>.</exception>
     public string Prepare(string? explicitFolder = null)
     {
         string folder = Locate(explicitFolder);
@@ -51,7 +55,7 @@ public sealed class DataFolder
     private string UserDataHome()
     {
         if (_layout == DataLayout.Windows)
-            return Variable("APPDATA") ?? Path.Combine(Home(), "AppData", "Roaming");
+            return Variable("APPDATA") is { } appData ? Absolute(appData, "APPDATA") : Path.Combine(Home(), "AppData", "Roaming");
         // The Mac keeps applications' files here and ignores the freedesktop variables.
         if (_layout == DataLayout.MacOS)
             return Path.Combine(Home(), "Library", "Application Support");
@@ -61,7 +65,16 @@ public sealed class DataFolder
         return Path.Combine(Home(), ".local", "share");
     }
 
-    private string Home() => Variable(_layout == DataLayout.Windows ? "USERPROFILE" : "HOME") ?? _homeFallback;
+    private string Home()
+    {
+        string name = _layout == DataLayout.Windows ? "USERPROFILE" : "HOME";
+        if (Variable(name) is { } home) return Absolute(home, name);
+        if (string.IsNullOrEmpty(_homeFallback)) throw new DataFolderException($"{name} is not set and the system names no home folder.");
+        return Absolute(_homeFallback, "The system's home folder");
+    }
+
+    private static string Absolute(string path, string source) =>
+        Path.IsPathFullyQualified(path) ? path : throw new DataFolderException($"{source} is '{path}', not an absolute path.");
 
     private string? Variable(string name)
     {

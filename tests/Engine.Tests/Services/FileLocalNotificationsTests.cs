@@ -41,7 +41,7 @@ public sealed class FileLocalNotificationsTests : IDisposable
         int id = first.SendNotification(new LocalNotification("Your country needs you! 👀", "Text 🔥", _clock.GetLocalNow().AddHours(24)), Channel.Id);
 
         var path = Path.Combine(_folder.Path, NotificationsFile.FileName);
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
         var second = Open();
         Assert.Equal(new[] { Channel }, second.Channels);
         var kept = Assert.Single(second.Notifications);

@@ -26,17 +26,39 @@ public class AtomicFileTests
         Assert.Equal("{}", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void A_temporary_file_left_by_an_interrupted_write_is_taken_over()
+    [Theory]
+    [InlineData("data.json.tmp")]             // the one fixed name of earlier versions
+    [InlineData("data.json.4242-0badcafe.tmp")]
+    public void Temporary_files_left_by_interrupted_writes_are_removed_and_nothing_else(string leftover)
     {
         using var temp = new TempFolder();
         string path = temp.File("data.json");
-        File.WriteAllText(AtomicFile.TemporaryPathFor(path), "{\"half\":");
+        File.WriteAllText(path, "{\"whole\":1}");
+        File.WriteAllText(temp.File(leftover), "{\"half\":");
+        string[] kept = { temp.File("data.jsonx.1-2.tmp"), temp.File("other.json.1-2.tmp"), temp.File("data.json.bad-1") };
+        foreach (string other in kept) File.WriteAllText(other, "kept");
 
-        AtomicFile.WriteAllBytes(path, "{\"whole\":1}"u8);
+        AtomicFile.RemoveLeftover(path);
 
+        Assert.Equal([.. kept.Append(path).Order()], Directory.GetFiles(temp.Path).Order());
         Assert.Equal("{\"whole\":1}", File.ReadAllText(path));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+    }
+
+    [Fact]
+    public void Writers_at_the_same_time_never_share_a_temporary_file()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("data.json");
+        var contents = Enumerable.Range(0, 8).Select(i => new string((char)('a' + i), 1000 + i)).ToArray();
+
+        // With one shared temporary name, a writer finds it open in another's hands, or renamed away under it.
+        Parallel.For(0, contents.Length, i =>
+        {
+            for (int round = 0; round < 100; round++) AtomicFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(contents[i]));
+        });
+
+        Assert.Contains(File.ReadAllText(path), contents);
+        Assert.Equal(new[] { path }, Directory.GetFiles(temp.Path));
     }
 
     [Fact]
@@ -49,6 +71,6 @@ public class AtomicFileTests
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, "{}"u8));
 
         Assert.True(Directory.Exists(path));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.Empty(Directory.GetFiles(temp.Path));
     }
 }

@@ -6,10 +6,13 @@ public class DataFolderTests
 {
     private const string Home = "/home/ada";
 
-    private static DataFolder Rules(DataLayout layout, params (string Name, string Value)[] variables)
+    private static DataFolder Rules(DataLayout layout, params (string Name, string Value)[] variables) =>
+        RulesWithFallback(layout, Home, variables);
+
+    private static DataFolder RulesWithFallback(DataLayout layout, string fallback, params (string Name, string Value)[] variables)
     {
         var table = variables.ToDictionary(v => v.Name, v => v.Value);
-        return new DataFolder(name => table.TryGetValue(name, out string? v) ? v : null, layout, Home);
+        return new DataFolder(name => table.TryGetValue(name, out string? v) ? v : null, layout, fallback);
     }
 
     [Fact]
@@ -40,6 +43,30 @@ public class DataFolderTests
     {
         if (OperatingSystem.IsWindows()) return;
         Assert.Equal("/home/other/.local/share/Swimmers", Rules(DataLayout.Freedesktop, ("HOME", "/home/other")).Locate());
+    }
+
+    [Theory]
+    [InlineData("rel", Home, "HOME is 'rel', not an absolute path.")]
+    [InlineData("./home", Home, "HOME is './home', not an absolute path.")]
+    [InlineData(null, "", "HOME is not set and the system names no home folder.")]
+    [InlineData("", "", "HOME is not set and the system names no home folder.")]
+    [InlineData(null, "home", "The system's home folder is 'home', not an absolute path.")]
+    public void A_home_that_is_not_absolute_is_refused_rather_than_taken_from_the_working_folder(string? home, string fallback, string message)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var variables = home == null ? Array.Empty<(string, string)>() : [("HOME", home)];
+        var error = Assert.Throws<DataFolderException>(() => RulesWithFallback(DataLayout.Freedesktop, fallback, variables).Locate());
+        Assert.Equal(message, error.Message);
+        // A folder named outright needs no home.
+        Assert.Equal("/given", RulesWithFallback(DataLayout.Freedesktop, fallback, variables).Locate("/given"));
+        Assert.Equal("/xdg/Swimmers", RulesWithFallback(DataLayout.Freedesktop, fallback, [.. variables, ("XDG_DATA_HOME", "/xdg")]).Locate());
+    }
+
+    [Fact]
+    public void A_relative_appdata_is_refused_on_windows()
+    {
+        var error = Assert.Throws<DataFolderException>(() => Rules(DataLayout.Windows, ("APPDATA", "Roaming")).Locate());
+        Assert.Equal("APPDATA is 'Roaming', not an absolute path.", error.Message);
     }
 
     [Fact]

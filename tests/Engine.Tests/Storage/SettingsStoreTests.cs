@@ -223,12 +223,13 @@ public class SettingsStoreTests
         using var temp = new TempFolder();
         string path = temp.File(SettingsStore.FileName);
         File.WriteAllText(path, "{\"a\":1}");
-        File.WriteAllText(AtomicFile.TemporaryPathFor(path), "{\"a\":2, \"cut sh");
+        string leftover = AtomicFile.TemporaryPathFor(path);
+        File.WriteAllText(leftover, "{\"a\":2, \"cut sh");
         var log = new LogCapture();
 
         var store = SettingsStore.Open(path, log.Log);
 
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.False(File.Exists(leftover));
         Assert.Equal(1, store.GetInt("a"));
         Assert.Empty(log.Entries);
         Assert.Empty(Directory.GetFiles(temp.Path, SettingsStore.FileName + ".bad-*"));

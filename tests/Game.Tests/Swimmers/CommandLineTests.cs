@@ -68,14 +68,16 @@ public class CommandLineTests
         string[] args =
         {
             "--headless", "--bot", "--frames", "7", "--levels", "3", "--seed", "-12", "--scene", "0",
-            "--data-dir", "/tmp/d", "--reset", "--check-levels", "--levels-dir", "lv", "--bench", "--members", "500",
+            "--data-dir", "/tmp/d", "--reset", "--levels-dir", "lv", "--bench", "--members", "500",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out string? error), error);
         Assert.Equal(new ProgramOptions
         {
             Headless = true, Bot = true, Frames = 7, Levels = 3, Seed = -12, Scene = 0, DataDir = "/tmp/d", Reset = true,
-            CheckLevels = true, LevelsDir = "lv", Bench = true, Members = 500,
+            LevelsDir = "lv", Bench = true, Members = 500,
         }, o);
+        Assert.True(CommandLine.TryParse(["--check-levels", "--levels-dir", "lv"], out o, out error), error);
+        Assert.Equal(new ProgramOptions { CheckLevels = true, LevelsDir = "lv" }, o);
     }
 
     [Fact]
@@ -100,15 +102,26 @@ public class CommandLineTests
     [InlineData("--members 501", "--members takes a whole number from 1 to 500, not '501'.")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'.")]
     [InlineData("--scene -1", "--scene takes a whole number of at least 0, not '-1'.")]
-    [InlineData("--data-dir --headless", "--data-dir needs a value (DIR), not '--headless'.")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value (DIR), not the option '--headless'.")]
+    [InlineData("--data-dir --bogus", "--data-dir needs a value (DIR), not '--bogus'.")]
+    [InlineData("--frames --headless --frames 5", "--frames needs a value (N), not the option '--headless'.")]
+    [InlineData("--frames --data-dir D", "--frames needs a value (N), not the option '--data-dir'.")]
+    [InlineData("--levels-dir --seed=3", "--levels-dir needs a value (DIR).")]
+    [InlineData("--check-levels --bench", "--check-levels and --bench each run something else; give one of them.")]
+    [InlineData("--playground list --check-levels", "--check-levels and --playground each run something else; give one of them.")]
+    [InlineData("--bench --playground movers --headless", "--bench and --playground each run something else; give one of them.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--frames", "--frames needs a value (N).")]
     [InlineData("--screenshot", "--screenshot needs a value (FILE).")]
-    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
     public void A_bad_value_is_named_in_the_message(string line, string message)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string? error));
-        Assert.Contains(message, error);
+        // The option at fault is named first, and no later token is blamed for it.
+        var lines = error!.Split(Environment.NewLine);
+        Assert.Equal(message, lines[0]);
+        Assert.DoesNotContain(lines[1..], line => line.StartsWith("Unrecognized", StringComparison.Ordinal));
+        Assert.Equal("Try --help.", lines[^1]);
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public sealed partial class DurableSaveTests : IDisposable
                 for (int i = 0; i < lines.Length; i++)
                 {
                     var rename = Rename().Match(lines[i]);
-                    if (!rename.Success || rename.Groups["from"].Value != Path.Combine(folder, "settings.json.tmp")) continue;
+                    if (!rename.Success || rename.Groups["to"].Value != Path.Combine(folder, "settings.json")) continue;
                     renames++;
                     Assert.True(FolderFlushedAfter(lines, i, folder), "no flush of the folder after: " + lines[i]);
                 }

@@ -10,14 +10,7 @@ internal static class ProgramRun
     /// <summary>Runs the program through <paramref name="tool"/> (its command and arguments, such as a tracer).</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunUnder(string[] tool, params string[] args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Swimmers.dll");
-        var start = new ProcessStartInfo(tool.Length > 0 ? tool[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in tool.Skip(1)) start.ArgumentList.Add(a);
-        if (tool.Length > 0) start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
+        using var process = Start(tool, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
@@ -26,5 +19,18 @@ internal static class ProgramRun
             throw new TimeoutException("The program did not finish in time.");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program (through <paramref name="tool"/>, when given) with its output redirected, and returns at once.</summary>
+    public static Process Start(string[] tool, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Swimmers.dll");
+        var start = new ProcessStartInfo(tool.Length > 0 ? tool[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in tool.Skip(1)) start.ArgumentList.Add(a);
+        if (tool.Length > 0) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        return Process.Start(start)!;
     }
 }

@@ -44,6 +44,17 @@ public class ProgramTests : IDisposable
         Assert.True(string.IsNullOrWhiteSpace(stdout));
     }
 
+    [Theory]
+    [InlineData(null, null, 600L)]
+    [InlineData(50, 200000, 50L)]
+    [InlineData(null, 3, 3L * 10800)]
+    [InlineData(null, 200000, 200000L * 10800)]
+    [InlineData(null, int.MaxValue, int.MaxValue * 10800L)]
+    public void A_headless_run_is_bounded_by_its_frames_or_by_a_long_time_per_level(int? frames, int? levels, long bound)
+    {
+        Assert.Equal(bound, Program.HeadlessFrameBound(new ProgramOptions { Frames = frames, Levels = levels }));
+    }
+
     [Fact]
     public void A_scene_the_game_lacks_is_the_programs_own_one_line_error()
     {
