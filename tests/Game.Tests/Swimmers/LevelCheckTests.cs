@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 
@@ -53,6 +54,23 @@ public class LevelCheckTests : IDisposable
         Assert.Contains("level02.json: gates[1].choices[0].left: the number after \"x\" must be from 2 to 10, found \"x1\"", stderr);
         Assert.DoesNotContain("   at ", stderr);
         Assert.Empty(Directory.GetFiles(data));
+    }
+
+    [Fact]
+    public void Check_levels_refuses_a_level_that_a_good_player_cannot_finish()
+    {
+        string levels = CopyOfShippedLevels();
+        // The first shipped level with barriers, every gate taking members and every barrier as hard as a file allows.
+        string path = Directory.GetFiles(levels, "*.json").Order(StringComparer.Ordinal).First(f => File.ReadAllText(f).Contains("\"hitPoints\""));
+        string text = Regex.Replace(File.ReadAllText(path), "\"hitPoints\":\\s*[0-9]+", "\"hitPoints\": 500");
+        text = Regex.Replace(text, "\"(left|right)\":\\s*\"[^\"]*\"", m => $"\"{m.Groups[1].Value}\": \"{(m.Groups[1].Value == "left" ? "-1" : "-2")}\"");
+        File.WriteAllText(path, text);
+
+        var (code, stdout, stderr) = ProgramRun.Run("--check-levels", "--levels-dir", levels);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Matches($"^{Path.GetFileName(path)}: barriers\\[0\\]: stops all [0-9]+ members a good player brings to it with its 500 hit points, so no one can finish the level$", stderr.Trim());
     }
 
     [Fact]

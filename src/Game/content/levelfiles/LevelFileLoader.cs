@@ -89,6 +89,7 @@ public static partial class LevelFileLoader
             var parsed = LevelFileParser.Parse(document.RootElement, fileName, problems);
             if (parsed == null) return new LevelLoadResult(null, problems.Problems);
             LevelLayoutValidator.Check(parsed, problems);
+            FinishRule.Check(parsed.Level, problems);
             return problems.Count == 0
                 ? new LevelLoadResult(parsed.Level, [])
                 : new LevelLoadResult(null, problems.Problems);

@@ -25,19 +25,24 @@ public static class SwarmEstimator
         int count = Math.Clamp(level.StartUnits.StartCount, 0, Capacity);
         int start = count;
         var atBarriers = new int[level.Barriers.Length];
+        SwarmLoss? lost = null;
         foreach (var (_, gate, barrier) in events)
         {
             if (count == 0) break;
+            int brought = count;
             if (gate >= 0)
             {
                 count = PassPair(level.Gates[gate], count, style, coefficient);
-                continue;
             }
-            atBarriers[barrier] = count;
-            int absorbed = Math.Min(BarrierScaling.ScaleHitPoints(level.Barriers[barrier].HitPoints, coefficient), MostHitPointsAfterFirstPush + 1);
-            count = count > absorbed ? count - absorbed : 0;
+            else
+            {
+                atBarriers[barrier] = count;
+                int absorbed = Math.Min(BarrierScaling.ScaleHitPoints(level.Barriers[barrier].HitPoints, coefficient), MostHitPointsAfterFirstPush + 1);
+                count = count > absorbed ? count - absorbed : 0;
+            }
+            if (count == 0) lost = new SwarmLoss(gate, barrier, brought);
         }
-        return new SwarmEstimate(start, atBarriers.ToImmutableArray(), count);
+        return new SwarmEstimate(start, atBarriers.ToImmutableArray(), count, lost);
     }
 
     /// <summary>The count after passing one gate pair in <paramref name="style"/>.</summary>

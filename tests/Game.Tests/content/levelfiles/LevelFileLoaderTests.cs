@@ -43,7 +43,7 @@ public class LevelFileLoaderTests : IDisposable
         Assert.Equal(new BridgeDefinition(230f, 10f, 0f, 4f), level.Obstacles[4]);
 
         Assert.Equal<GemDefinition>([new(96f, 1f), new(97.5f, 1f), new(150f, -3f)], level.Gems);
-        Assert.Equal<BarrierDefinition>([new(120f, 20)], level.Barriers);
+        Assert.Equal<BarrierDefinition>([new(120f, 10)], level.Barriers);
         var ramp = Assert.Single(level.Ramps);
         Assert.Equal((200f, 210f), (ramp.ClimbZ, ramp.ReturnZ));
     }

@@ -27,7 +27,7 @@ internal static class LevelJson
             { "kind": "bridge", "z": 230, "length": 10, "width": 4 },
           ],
           "gems": [ { "z": 96, "x": 1, "count": 2, "spacing": 1.5 }, { "z": 150, "x": -3 } ],
-          "barriers": [ { "z": 120, "hitPoints": 20 } ],
+          "barriers": [ { "z": 120, "hitPoints": 10 } ],
           "ramps": [ { "z": 200, "length": 10 } ],
         }
         """;
