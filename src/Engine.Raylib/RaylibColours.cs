@@ -8,8 +8,8 @@ public static class RaylibColours
 {
     private const float ByteMax = 255f;
 
-    /// <summary>Each channel clamped to 0..1 and rounded to a byte.</summary>
-    public static Color ToRaylib(Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    /// <summary>Each channel clamped to 0..1 and rounded to a byte, halves to even.</summary>
+    public static Color ToRaylib(this Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     /// <summary>One channel clamped to 0..1 and rounded to a byte.</summary>
     public static byte ToByte(float v) => (byte)Numeric.RoundToInt(Numeric.Clamp01(v) * ByteMax);

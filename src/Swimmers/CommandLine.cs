@@ -6,7 +6,7 @@ namespace Swimmers;
 public static class CommandLine
 {
     /// <summary>The largest swarm the game keeps.</summary>
-    private const int MaxMembers = 500;
+    private const int MaxMembers = Swimmers.Game.Runner.Rnx_Player.PoolSize;
 
     private const string Keys = """
         Keys: drag with the mouse or a finger to steer, or hold the arrow keys or A/D, or tilt a

@@ -20,7 +20,7 @@ public sealed record ProgramOptions
     public int? Levels { get; init; }
     public int Seed { get; init; }
     public int? Scene { get; init; }
-    public int Members { get; init; } = 500;
+    public int Members { get; init; } = Swimmers.Game.Runner.Rnx_Player.PoolSize;
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? LevelsDir { get; init; }

@@ -3,7 +3,11 @@ namespace Swimmers.Game.Runner;
 /// <summary>What a gate's operation does to the member count: the count at once, and the members taken as losses.</summary>
 /// <param name="Count">The count after the operation, within 0..capacity.</param>
 /// <param name="Lost">Members the operation takes from the road, newest first, each as a loss (0 for add and multiply).</param>
-public readonly record struct CountChange(int Count, int Lost);
+public readonly record struct CountChange(int Count, int Lost)
+{
+    /// <summary>The count once the losses are taken.</summary>
+    public int Remaining => Math.Max(Count - Lost, 0);
+}
 
 /// <summary>
 /// The four gate operations on the member count, in one place. Add and multiply set the count at once (clamped to
@@ -12,6 +16,9 @@ public readonly record struct CountChange(int Count, int Lost);
 /// </summary>
 public static class CountOperation
 {
+    /// <summary>Whether <paramref name="op"/> takes members away rather than adding them.</summary>
+    public static bool Shrinks(Rnx_Player.MathOp op) => op is Rnx_Player.MathOp.subtract or Rnx_Player.MathOp.divide;
+
     public static CountChange Apply(Rnx_Player.MathOp op, int count, int value, int capacity)
     {
         // In 64 bits, so that a wild operand clamps instead of wrapping.

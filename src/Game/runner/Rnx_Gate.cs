@@ -17,21 +17,13 @@ public sealed class Rnx_Gate : Behaviour
     public MeshRenderer? pane;
     public Material? shrinkPane;
 
-    /// <summary>
-    /// Takes the option and shows it: "+12" for an add, "x2" for a multiply, and for the gates that shrink the
-    /// swarm "-5" or "÷2" on a pane of the warning colour.
-    /// </summary>
+    /// <summary>Takes the option and shows it (<see cref="GateLabel"/>); a gate that shrinks the swarm shows it on a pane of the warning colour.</summary>
     public void PopulateGate(GateDate data)
     {
         value = data.value;
         type = data.type;
-        if (type == Rnx_Player.MathOp.add) text.Text = "+" + CountText.Of(value);
-        else if (type == Rnx_Player.MathOp.multiply) text.Text = "x" + CountText.Of(value);
-        else
-        {
-            text.Text = (type == Rnx_Player.MathOp.subtract ? "-" : "÷") + CountText.Of(value);
-            if (pane != null && shrinkPane != null) pane.SharedMaterial = shrinkPane;
-        }
+        text.Text = GateLabel.Of(type, value);
+        if (CountOperation.Shrinks(type) && pane != null && shrinkPane != null) pane.SharedMaterial = shrinkPane;
     }
 
     protected override void OnTriggerEntered(Volume other)

@@ -23,17 +23,7 @@ public sealed class Rnx_GateController : Behaviour
     /// <summary>Applies a gate's option to the swarm and closes the pair.</summary>
     public void PassGate(Rnx_Player player, Rnx_Player.MathOp type, int value)
     {
-        var change = player.AddSperms(type, value);
-        // Told before the losses below, so that they count as the gate's and not as a loss on the road.
-        player.ReportMoment(type switch
-        {
-            Rnx_Player.MathOp.multiply => SwarmMoment.Multiplied,
-            Rnx_Player.MathOp.add => SwarmMoment.Added,
-            Rnx_Player.MathOp.subtract => SwarmMoment.Subtracted,
-            _ => SwarmMoment.Divided,
-        });
-        // A shrinking gate leaves the count alone and takes its members as losses instead.
-        player.LoseSperms(change.Lost);
+        player.PassGate(type, value);
         for (int i = 0; i < gateCols.Length; i++) gateCols[i].Enabled = false;
     }
 

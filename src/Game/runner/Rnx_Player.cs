@@ -209,10 +209,22 @@ public sealed class Rnx_Player : Behaviour
     // --- the count ------------------------------------------------------------------------
 
     /// <summary>
-    /// Applies a gate's operation to the member count: add and multiply change it, subtract and divide do not.
-    /// Returns the change, whose losses (subtract and divide) are the caller's to take with <see cref="LoseSperms"/>.
+    /// Applies a gate's operation (<see cref="CountOperation"/>): add and multiply set the count and bring the
+    /// members on over the next frames; subtract and divide leave the count and then lose their members one by
+    /// one, newest first, each as a loss on the road.
     /// </summary>
-    public CountChange AddSperms(MathOp op, int value)
+    public CountChange AddSperms(MathOp op, int value) => ApplyOperation(op, value, told: null);
+
+    /// <summary>A gate's <see cref="AddSperms(MathOp, int)"/>, told as the gate's moment once the count is set.</summary>
+    public CountChange PassGate(MathOp op, int value) => ApplyOperation(op, value, op switch
+    {
+        MathOp.multiply => SwarmMoment.Multiplied,
+        MathOp.add => SwarmMoment.Added,
+        MathOp.subtract => SwarmMoment.Subtracted,
+        _ => SwarmMoment.Divided,
+    });
+
+    private CountChange ApplyOperation(MathOp op, int value, SwarmMoment? told)
     {
         var change = CountOperation.Apply(op, spermCount, value, c_maxCapacity);
         int diff = change.Count - spermCount;
@@ -221,6 +233,9 @@ public sealed class Rnx_Player : Behaviour
         UpdateSperms();
         StartRoutine(AddSperms(diff));
         Vibrate();
+        // Told before the losses, so that the members a shrinking gate takes count as the gate's, not as losses on the road.
+        if (told is { } moment) ReportMoment(moment);
+        LoseSperms(change.Lost);
         return change;
     }
 

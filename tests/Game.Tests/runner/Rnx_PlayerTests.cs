@@ -115,19 +115,21 @@ public class Rnx_PlayerTests
     }
 
     [Theory]
-    [InlineData(MathOp.subtract, 5)]
-    [InlineData(MathOp.divide, 2)]
-    public void Subtract_and_divide_leave_the_count_but_still_pulse(MathOp op, int value)
+    [InlineData(MathOp.subtract, 5, 15)]
+    [InlineData(MathOp.divide, 2, 10)]
+    [InlineData(MathOp.subtract, 30, 0)]
+    public void Subtract_and_divide_take_their_members_as_losses_newest_first_with_one_pulse(MathOp op, int value, int left)
     {
         var level = new SwarmScene(startUnits: 20f);
         level.Frames(10); // past the start's pulse
         int pulses = level.Pulses.Count;
+        var kept = level.Player.activeSperms.Take(left).ToList();
 
         level.Player.AddSperms(op, value);
         level.Frames(5);
 
-        Assert.Equal(20, level.Player.spermCount);
-        Assert.Equal(20, level.Members.Count);
+        Assert.Equal(left, level.Player.spermCount);
+        Assert.Equal(kept, level.Player.activeSperms);
         Assert.Equal(pulses + 1, level.Pulses.Count);
         Assert.Equal(HapticPreset.RigidImpact, level.Pulses[^1]);
     }

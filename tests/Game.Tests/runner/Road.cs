@@ -65,5 +65,5 @@ internal sealed class Road(Scene scene, SharedArt art)
         return obj;
     }
 
-    private static GateOptionDefinition Option(Rnx_Player.MathOp type, int value) => new((GateOperation)(int)type, value);
+    private static GateOptionDefinition Option(Rnx_Player.MathOp type, int value) => new(type, value);
 }

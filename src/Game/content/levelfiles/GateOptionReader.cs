@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Content.LevelFiles;
 
@@ -18,27 +19,26 @@ internal static class GateOptionReader
             choice.Add(side, $"must be {Expected}, found {JsonFieldReader.Found(value)}");
             return null;
         }
-        var (min, max) = operation is GateOperation.Add or GateOperation.Subtract
+        var (min, max) = operation is Rnx_Player.MathOp.add or Rnx_Player.MathOp.subtract
             ? (LevelLimits.MinAddValue, LevelLimits.MaxAddValue)
             : (LevelLimits.MinMultiplyValue, LevelLimits.MaxMultiplyValue);
         if (number < min || number > max)
         {
-            string sign = GateOptionDefinition.Symbol(operation);
-            choice.Add(side, $"the number after \"{sign}\" must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found {JsonFieldReader.Found(value)}");
+            choice.Add(side, $"the number after \"{text[0]}\" must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found {JsonFieldReader.Found(value)}");
             return null;
         }
         return new GateOptionDefinition(operation, number);
     }
 
-    private static bool TryOperation(char sign, out GateOperation operation)
+    private static bool TryOperation(char sign, out Rnx_Player.MathOp operation)
     {
         switch (sign)
         {
-            case '+': operation = GateOperation.Add; return true;
-            case 'x' or 'X': operation = GateOperation.Multiply; return true;
-            case '-': operation = GateOperation.Subtract; return true;
-            case '/': operation = GateOperation.Divide; return true;
-            default: operation = GateOperation.Add; return false;
+            case '+': operation = Rnx_Player.MathOp.add; return true;
+            case 'x' or 'X': operation = Rnx_Player.MathOp.multiply; return true;
+            case '-': operation = Rnx_Player.MathOp.subtract; return true;
+            case '/': operation = Rnx_Player.MathOp.divide; return true;
+            default: operation = Rnx_Player.MathOp.add; return false;
         }
     }
 }

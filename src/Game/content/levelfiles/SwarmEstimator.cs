@@ -10,8 +10,6 @@ namespace Swimmers.Game.Content.LevelFiles;
 /// </summary>
 public static class SwarmEstimator
 {
-    public const int Capacity = 500;
-
     // A barrier's hit points drop to this at the first push, so no barrier absorbs more than this plus one.
     private const int MostHitPointsAfterFirstPush = 100;
 
@@ -22,7 +20,7 @@ public static class SwarmEstimator
         for (int b = 0; b < level.Barriers.Length; b++) events.Add((level.Barriers[b].Z, -1, b));
         events.Sort((a, b) => a.Z.CompareTo(b.Z));
 
-        int count = Math.Clamp(level.StartUnits.StartCount, 0, Capacity);
+        int count = Math.Clamp(level.StartUnits.StartCount, 0, Rnx_Player.PoolSize);
         int start = count;
         var atBarriers = new int[level.Barriers.Length];
         SwarmLoss? lost = null;
@@ -59,20 +57,7 @@ public static class SwarmEstimator
         return result;
     }
 
-    /// <summary>
-    /// The count after one option: adds and multiplies as the swarm does; a subtraction takes members away and a
-    /// division keeps the whole part of the quotient. Always within 0 and the capacity.
-    /// </summary>
-    public static int Apply(GateOptionDefinition option, int count, int coefficient)
-    {
-        long value = GateScaling.Scale(option.Value, coefficient);
-        long result = option.Operation switch
-        {
-            GateOperation.Multiply => count * value,
-            GateOperation.Add => count + value,
-            GateOperation.Subtract => count - value,
-            _ => count / value,
-        };
-        return (int)Math.Clamp(result, 0, Capacity);
-    }
+    /// <summary>The count after one option, scaled as the game scales it, by the swarm's own rule, losses taken.</summary>
+    public static int Apply(GateOptionDefinition option, int count, int coefficient) =>
+        CountOperation.Apply(option.Operation, count, GateScaling.Scale(option.Value, coefficient), Rnx_Player.PoolSize).Remaining;
 }

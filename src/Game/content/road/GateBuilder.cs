@@ -59,5 +59,5 @@ internal static class GateBuilder
     }
 
     private static GateDate ToDate(GateOptionDefinition option) =>
-        new() { type = (Rnx_Player.MathOp)(int)option.Operation, value = option.Value };
+        new() { type = option.Operation, value = option.Value };
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Tests.Content.LevelFiles;
 
@@ -32,8 +33,8 @@ public class LevelFileLoaderTests : IDisposable
         Assert.Equal(3, level.Gates.Length);
         Assert.False(level.Gates[0].Randomize);
         Assert.True(level.Gates[1].Randomize);
-        Assert.Equal(new GateChoiceDefinition(new(GateOperation.Add, 10), new(GateOperation.Multiply, 2)), level.Gates[0].Choices[0]);
-        Assert.Equal(new GateChoiceDefinition(new(GateOperation.Subtract, 5), new(GateOperation.Divide, 2)), level.Gates[1].Choices[1]);
+        Assert.Equal(new GateChoiceDefinition(new(Rnx_Player.MathOp.add, 10), new(Rnx_Player.MathOp.multiply, 2)), level.Gates[0].Choices[0]);
+        Assert.Equal(new GateChoiceDefinition(new(Rnx_Player.MathOp.subtract, 5), new(Rnx_Player.MathOp.divide, 2)), level.Gates[1].Choices[1]);
         Assert.Equal("x2", level.Gates[2].Choices[0].Left.Text);
 
         Assert.Equal(new BlockDefinition(100f, -2f, 2f, 1.5f), level.Obstacles[0]);

@@ -1,23 +1,24 @@
 using System.Collections.Immutable;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Tests.Content.LevelFiles;
 
 public class SwarmEstimatorTests
 {
     [Theory]
-    [InlineData(GateOperation.Add, 10, 5, 5, 15)]
-    [InlineData(GateOperation.Multiply, 2, 30, 5, 60)]
-    [InlineData(GateOperation.Subtract, 10, 5, 5, 0)]
-    [InlineData(GateOperation.Subtract, 4, 10, 5, 6)]
-    [InlineData(GateOperation.Divide, 3, 10, 5, 3)]
-    [InlineData(GateOperation.Multiply, 10, 100, 5, 500)]
+    [InlineData(Rnx_Player.MathOp.add, 10, 5, 5, 15)]
+    [InlineData(Rnx_Player.MathOp.multiply, 2, 30, 5, 60)]
+    [InlineData(Rnx_Player.MathOp.subtract, 10, 5, 5, 0)]
+    [InlineData(Rnx_Player.MathOp.subtract, 4, 10, 5, 6)]
+    [InlineData(Rnx_Player.MathOp.divide, 3, 10, 5, 3)]
+    [InlineData(Rnx_Player.MathOp.multiply, 10, 100, 5, 500)]
     // Scaled as the gates scale: x3 is x2 at the hardest coefficient and x4 at the easiest, +10 is 8 and 12.
-    [InlineData(GateOperation.Multiply, 3, 10, 10, 20)]
-    [InlineData(GateOperation.Multiply, 3, 10, 0, 40)]
-    [InlineData(GateOperation.Add, 10, 5, 10, 13)]
-    [InlineData(GateOperation.Add, 10, 5, 0, 17)]
-    public void An_option_changes_the_count_within_the_capacity(GateOperation operation, int value, int count, int coefficient, int expected)
+    [InlineData(Rnx_Player.MathOp.multiply, 3, 10, 10, 20)]
+    [InlineData(Rnx_Player.MathOp.multiply, 3, 10, 0, 40)]
+    [InlineData(Rnx_Player.MathOp.add, 10, 5, 10, 13)]
+    [InlineData(Rnx_Player.MathOp.add, 10, 5, 0, 17)]
+    public void An_option_changes_the_count_within_the_capacity(Rnx_Player.MathOp operation, int value, int count, int coefficient, int expected)
     {
         Assert.Equal(expected, SwarmEstimator.Apply(new GateOptionDefinition(operation, value), count, coefficient));
     }
@@ -73,7 +74,7 @@ public class SwarmEstimatorTests
 
     private static GateOptionDefinition Option(string text)
     {
-        var operation = text[0] switch { '+' => GateOperation.Add, 'x' => GateOperation.Multiply, '-' => GateOperation.Subtract, _ => GateOperation.Divide };
+        var operation = text[0] switch { '+' => Rnx_Player.MathOp.add, 'x' => Rnx_Player.MathOp.multiply, '-' => Rnx_Player.MathOp.subtract, _ => Rnx_Player.MathOp.divide };
         return new GateOptionDefinition(operation, int.Parse(text[1..]));
     }
 
