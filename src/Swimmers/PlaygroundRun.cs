@@ -15,7 +15,6 @@ namespace Swimmers;
 internal static class PlaygroundRun
 {
     public const string ListCommand = "list";
-    public const string FolderName = "playground";
 
     private const int DefaultHeadlessFrames = 600;
 
@@ -35,14 +34,19 @@ internal static class PlaygroundRun
             return 2;
         }
 
-        string folder;
+        string data;
         try
         {
-            folder = Path.Combine(DataFolder.ForThisMachine().Prepare(options.DataDir), FolderName);
+            data = DataFolder.ForThisMachine().Prepare(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
         {
             errors.WriteLine(e.Message);
+            return 2;
+        }
+        if (PlaygroundFolder.Prepare(data, out string? problem) is not { } folder)
+        {
+            errors.WriteLine(problem);
             return 2;
         }
         var log = new Log();

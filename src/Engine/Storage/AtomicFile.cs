@@ -56,7 +56,7 @@ public static class AtomicFile
             {
                 string name = Path.GetFileName(temporary);
                 if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
-                if (NativeFile.KindOf(temporary, out _) is not (FileKind.Missing or FileKind.Directory)) TryDelete(temporary);
+                if (NativeFile.KindOf(temporary, out _) is not (FileKind.Missing or FileKind.Directory or FileKind.Inaccessible)) TryDelete(temporary);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -18,6 +18,8 @@ public static class BoundedFile
             // A folder in the file's place holds no file; a later save there fails and says so.
             case FileKind.Missing or FileKind.Directory: return FileRead.Missing;
             case FileKind.Other: return FileRead.Refused("it is not a regular file but a device, a pipe or a socket");
+            // Not knowing is not absence: whatever the folder holds must not be taken for nothing and saved over.
+            case FileKind.Inaccessible: throw new UnauthorizedAccessException($"Access to the path '{path}' is denied: a folder on the way may not be searched.");
         }
         if (size > maxBytes) return FileRead.Oversized(TooLarge(size, maxBytes));
 

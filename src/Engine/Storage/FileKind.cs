@@ -8,4 +8,6 @@ internal enum FileKind
     Directory,
     /// <summary>A device, a pipe or a socket: nothing the game can read as a file.</summary>
     Other,
+    /// <summary>Nothing can be told: a folder on the way may not be searched, so the file may well be there.</summary>
+    Inaccessible,
 }

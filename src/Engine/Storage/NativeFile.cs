@@ -18,11 +18,12 @@ internal static partial class NativeFile
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
     private const int NoSuchFile = 2;
+    private const int PermissionDenied = 13;
     private const int NotADirectory = 20;
     private const int InvalidArgument = 22;
     private const int NotSupported = 95;
 
-    /// <summary>What <paramref name="path"/> names, links followed; <paramref name="size"/> is its length in bytes.</summary>
+    /// <summary>What <paramref name="path"/> names, links followed; <paramref name="size"/> is its length in bytes. Only Linux tells <see cref="FileKind.Inaccessible"/>.</summary>
     public static FileKind KindOf(string path, out long size)
     {
         if (OperatingSystem.IsLinux() && TryStatx(path, out var kind, out size)) return kind;
@@ -70,8 +71,11 @@ internal static partial class NativeFile
         }
         if (result != 0)
         {
+            int error = Marshal.GetLastPInvokeError();
+            // A folder that may not be searched hides whatever is in it; the managed checks would call it missing.
+            if (error == PermissionDenied) kind = FileKind.Inaccessible;
             // Any other failure (an old kernel, a sandbox) is left to the managed checks and the open that follows.
-            return Marshal.GetLastPInvokeError() is NoSuchFile or NotADirectory;
+            return error is NoSuchFile or NotADirectory or PermissionDenied;
         }
         int type = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
         size = (long)BitConverter.ToUInt64(buffer, StatxSizeOffset);
