@@ -1,15 +1,22 @@
+using System.Diagnostics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
 using Swimmers.Engine.Rendering;
+using Swimmers.Floor;
 using Swimmers.Game.Runner;
 
 namespace Swimmers.WindowBench;
 
-/// <summary>The last pass of every frame: starts the measurement after the warm-up and records the frame's counts.</summary>
+/// <summary>
+/// The last pass of every frame: starts the measurement after the warm-up and records the frame's counts, its wall
+/// time and the main thread's CPU time since the same point of the frame before.
+/// </summary>
 internal sealed class FrameMeter(FrameStats stats, int warmUpFrames) : IRenderer
 {
     private int _frame;
+    private long _lastTimestamp;
+    private double _lastThread;
 
     private RaylibRenderer? _scene;
     private EffectsPass? _effects;
@@ -25,12 +32,17 @@ internal sealed class FrameMeter(FrameStats stats, int warmUpFrames) : IRenderer
 
     public void Render(Runtime runtime)
     {
+        long now = Stopwatch.GetTimestamp();
+        double thread = CpuClock.ThreadMilliseconds();
         if (++_frame == warmUpFrames) stats.Start();
         else if (_frame > warmUpFrames)
         {
             int calls = (_scene?.DrawCalls ?? 0) + (_effects?.DrawCalls ?? 0) + (_screen?.DrawCalls ?? 0);
             int triangles = (_scene?.TrianglesDrawn ?? 0) + (_effects?.TrianglesDrawn ?? 0) + (_screen?.TrianglesDrawn ?? 0);
-            stats.Record(calls, triangles, Rnx_Player.Instance?.activeSperms.Count ?? 0);
+            stats.Record(Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds, thread - _lastThread,
+                calls, triangles, Rnx_Player.Instance?.activeSperms.Count ?? 0);
         }
+        _lastTimestamp = now;
+        _lastThread = thread;
     }
 }

@@ -8,23 +8,31 @@ using Swimmers.Engine.Raylib;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.WindowBench;
 
-// Plays the real game in its window, uncapped, and prints one JSON line of figures: frame times, CPU time per frame,
-// draw calls, triangles, and the time of each drawing pass (each pass's drawing is finished before its clock stops;
-// --no-finish times only the calls, as the game runs).
+// Plays the real game in its window, uncapped, and prints one JSON line of figures: frame times, the main thread's
+// own CPU time and the process's per frame, draw calls, triangles, and the time of each drawing pass. Before it, the
+// floor program draws the same content the cheapest way in the same run and prints its line; a third line gives the
+// game's figures over the floor's (--no-floor leaves the floor out).
 // By default the autopilot plays the bonus level with the swarm filled to 500; --idle leaves the start screen alone.
-// Under Xvfb: LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24" taskset -c 3 dotnet bench/Swimmers.WindowBench/bin/Release/net10.0/Swimmers.WindowBench.dll
+// --finish waits for each pass's drawing before its clock stops, so a pass's time includes its rasterising (and the
+// frame is slower for it).
+// --hitches plays --levels N (default 4) from the start screen at the game's own frame rate and reports the longest
+// frames, each with what happened in it.
+// Under Xvfb, the display server on the same cores: LIBGL_ALWAYS_SOFTWARE=1 taskset -c 12-14 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/Swimmers.WindowBench/bin/Release/net10.0/Swimmers.WindowBench.dll
 const int BonusScene = 6;
 bool idle = args.Contains("--idle");
-bool finish = !args.Contains("--no-finish");
-int scene = Option(args, "--scene", idle ? 0 : BonusScene);
-int frames = Option(args, "--frames", 1200);
+bool finish = args.Contains("--finish");
+bool hitches = args.Contains("--hitches");
+bool floor = !args.Contains("--no-floor") && !hitches;
+int scene = Option(args, "--scene", idle || hitches ? 0 : BonusScene);
+int frames = Option(args, "--frames", hitches ? 60 * 60 * 8 : 1200);
 int warmup = Option(args, "--warmup", 120);
 int members = Option(args, "--members", 500);
 int seed = Option(args, "--seed", 1);
+int levelCount = Option(args, "--levels", 4);
 string? screenshot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
-if (frames < 1 || warmup < 1 || members < 1)
+if (frames < 1 || warmup < 1 || members < 1 || levelCount < 1)
 {
-    Console.Error.WriteLine("Usage: WindowBench [--idle] [--scene N] [--frames N >= 1] [--warmup N >= 1] [--members N] [--seed N] [--no-finish] [--screenshot FILE]");
+    Console.Error.WriteLine("Usage: WindowBench [--idle | --hitches [--levels N]] [--scene N] [--frames N >= 1] [--warmup N >= 1] [--members N] [--seed N] [--finish] [--no-floor] [--screenshot FILE]");
     return 2;
 }
 
@@ -32,15 +40,34 @@ if (!LevelCheck.AllSound(LevelFileLoader.DefaultFolder, Console.Error, out var l
 string data = Directory.CreateTempSubdirectory("swimmers-window-bench-").FullName;
 try
 {
+    string? floorLine = floor ? FloorRun.Measure(frames, warmup) : null;
     var options = new ProgramOptions { Bot = !idle, Scene = scene, DataDir = data, Seed = seed };
     if (!GameSession.TryCreate(options, new Log(), levels, out var session, out string? problem))
     {
         Console.Error.WriteLine(problem);
         return 2;
     }
+    if (!idle) session.Runtime.WaitForAllowedLoads = true;
+    if (hitches)
+    {
+        var recorder = new HitchRecorder(session.Runtime, data, frames);
+        var hitchHost = WindowRun.CreateHost(session.Runtime, options, new Swimmers.Bot.AutopilotInput(session.Runtime), fixedFrames: true, o => o with
+        {
+            ExtraPasses = [.. o.ExtraPasses, recorder],
+            WrapPass = pass =>
+            {
+                recorder.Observe(pass);
+                return pass;
+            },
+            StopWhen = () => session.Tally.Played >= levelCount,
+        });
+        hitchHost.Run(frames);
+        Console.WriteLine(HitchReport.Json(hitchHost.FrameMilliseconds, recorder, session.Tally.Played));
+        return 0;
+    }
+
     var stats = new FrameStats(frames);
     var meter = new FrameMeter(stats, warmup);
-    if (!idle) session.Runtime.WaitForAllowedLoads = true;
     IInputSource input = idle ? new ScriptedInput() : new SwarmFiller(new Swimmers.Bot.AutopilotInput(session.Runtime), members);
     var host = WindowRun.CreateHost(session.Runtime, options, input, fixedFrames: true, o => o with
     {
@@ -54,10 +81,10 @@ try
     });
     host.Run(warmup + frames, screenshot);
 
-    var times = host.FrameMilliseconds.Skip(warmup).Order().ToArray();
-    double Percentile(double p) => times.Length == 0 ? 0 : times[Math.Min(times.Length - 1, (int)Math.Round(p * (times.Length - 1), MidpointRounding.ToEven))];
-    Console.WriteLine(Json(idle ? "start screen" : $"scene {scene.ToString(CultureInfo.InvariantCulture)}", stats, times.Length,
-        Percentile(0.5), Percentile(0.99), session.Runtime.ErrorCount, finish));
+    string gameLine = Json(idle ? "start screen" : $"scene {scene.ToString(CultureInfo.InvariantCulture)}", stats, session.Runtime.ErrorCount, finish);
+    if (floorLine != null) Console.WriteLine(floorLine);
+    Console.WriteLine(gameLine);
+    if (floorLine != null) Console.WriteLine(Ratios(gameLine, floorLine));
     return 0;
 }
 catch (InvalidOperationException e)
@@ -70,19 +97,20 @@ finally
     Directory.Delete(data, recursive: true);
 }
 
-static string Json(string what, FrameStats stats, int frames, double median, double p99, int errors, bool finish)
+static string Json(string what, FrameStats stats, int errors, bool finish)
 {
     using var buffer = new MemoryStream();
     using (var json = new Utf8JsonWriter(buffer))
     {
         json.WriteStartObject();
         json.WriteString("run", what);
-        json.WriteNumber("frames", frames);
+        json.WriteNumber("frames", stats.Frames.Count);
         json.WriteNumber("members_median", stats.MedianMembers);
         json.WriteNumber("members_fewest", stats.FewestMembers);
-        json.WriteNumber("ms_per_frame_median", Math.Round(median, 3));
-        json.WriteNumber("ms_per_frame_p99", Math.Round(p99, 3));
+        json.WriteNumber("ms_per_frame_median", Math.Round(stats.Frames.WallPercentile(0.5), 3));
+        json.WriteNumber("ms_per_frame_p99", Math.Round(stats.Frames.WallPercentile(0.99), 3));
         json.WriteNumber("cpu_ms_per_frame", Math.Round(stats.CpuMillisecondsPerFrame, 3));
+        json.WriteNumber("main_thread_cpu_ms_per_frame", Math.Round(stats.Frames.ThreadMean(), 3));
         json.WriteNumber("draw_calls", stats.MedianDrawCalls);
         json.WriteNumber("triangles", stats.MedianTriangles);
         json.WriteStartObject("pass_ms");
@@ -93,6 +121,26 @@ static string Json(string what, FrameStats stats, int frames, double median, dou
         json.WriteNumber("peak_rss_mb", Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         json.WriteNumber("managed_heap_mb", Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1));
         json.WriteNumber("errors", errors);
+        json.WriteEndObject();
+    }
+    return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+}
+
+// The game's figures over the floor's, field by field, for the fields both lines have.
+static string Ratios(string gameLine, string floorLine)
+{
+    using var game = JsonDocument.Parse(gameLine);
+    using var floorFigures = JsonDocument.Parse(floorLine);
+    using var buffer = new MemoryStream();
+    using (var json = new Utf8JsonWriter(buffer))
+    {
+        json.WriteStartObject();
+        json.WriteString("run", "game / floor");
+        foreach (string field in new[] { "ms_per_frame_median", "ms_per_frame_p99", "cpu_ms_per_frame", "main_thread_cpu_ms_per_frame", "peak_rss_mb" })
+        {
+            double below = floorFigures.RootElement.GetProperty(field).GetDouble();
+            if (below > 0) json.WriteNumber(field, Math.Round(game.RootElement.GetProperty(field).GetDouble() / below, 2));
+        }
         json.WriteEndObject();
     }
     return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -28,6 +28,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public GpuMeshCache(ToonShader shader) => _shader = shader;
 
+    /// <summary>Meshes uploaded for the first time so far (a first draw costs its upload).</summary>
+    public int FirstUploads { get; private set; }
+
     /// <summary>The mesh's GPU copy, uploaded now if it is missing or out of date.</summary>
     public GpuMesh Get(Mesh mesh, int frame)
     {
@@ -36,6 +39,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu = new GpuMesh();
             Upload(mesh, gpu, dynamic: false);
             _meshes.Add(mesh, gpu);
+            FirstUploads++;
         }
         else if (gpu.Version != mesh.Version)
         {

@@ -12,6 +12,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<Texture> _released = new();
     private int _lastSweepFrame;
 
+    /// <summary>Textures uploaded for the first time so far.</summary>
+    public int FirstUploads { get; private set; }
+
     /// <summary>The GPU texture for <paramref name="texture"/>, or raylib's plain white one for none.</summary>
     public uint Get(Texture? texture, int frame)
     {
@@ -20,6 +23,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         {
             entry = new Entry { Id = Load(texture), Version = texture.Version };
             _textures.Add(texture, entry);
+            FirstUploads++;
         }
         else if (entry.Version != texture.Version)
         {

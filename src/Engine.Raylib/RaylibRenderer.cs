@@ -41,6 +41,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draws left out of the last frame because they were outside the view.</summary>
     public int Culled => _draws.CulledCount;
 
+    /// <summary>Meshes and textures sent to the GPU for the first time since the pass started.</summary>
+    public int FirstUploads => (_meshes?.FirstUploads ?? 0) + (_textures?.FirstUploads ?? 0);
+
     /// <inheritdoc/>
     public void Render(Runtime runtime)
     {
