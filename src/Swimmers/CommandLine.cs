@@ -1,4 +1,6 @@
 using Swimmers.Bot;
+using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Content.LevelMaking;
 
 namespace Swimmers;
 
@@ -34,8 +36,16 @@ public static class CommandLine
         .Text("--playground", "NAME", "open playground scene NAME (window, or --headless; its data in the data folder's \"playground\" folder); \"list\" lists them",
             (o, name) => o with { Playground = name })
         .Flag("--version", "print the version and exit", o => o with { Version = true })
+        .Flag("--generate-level", "write a level file built around one idea (--idea NAME, --seed S, --length M, --difficulty N, --out FILE) and exit; refused when the bots judge it unfit",
+            o => o with { GenerateLevel = true })
+        .Text("--idea", "NAME", "the idea of a generated level: " + LevelIdeas.Names, (o, name) => o with { Idea = name })
+        .Whole("--length", "M", "metres of road of a generated level (default: the idea's own)", (int)LevelLimits.MinRoadLength, (int)LevelLimits.MaxRoadLength, (o, m) => o with { Length = m })
+        .Whole("--difficulty", "N", "how hard a generated level is, 1..10 (default 5)", LevelIdea.EasiestDifficulty, LevelIdea.HardestDifficulty, (o, n) => o with { Difficulty = n })
+        .Text("--out", "FILE", "write the generated level to FILE instead of standard output", (o, file) => o with { Out = file })
         .Whole("--members", "N", "swarm size for --bench: 1..500 (default 500)", 1, MaxMembers, (o, n) => o with { Members = n })
         .Refuse(o => o.Screenshot != null && o.Headless ? "--screenshot needs the window; leave out --headless." : null)
+        .Refuse(o => o.GenerateLevel && o.Idea == null ? "--generate-level needs --idea NAME, one of " + LevelIdeas.Names + "." : null)
+        .Refuse(o => o.GenerateLevel && LevelIdeas.Find(o.Idea!) == null ? $"--idea takes one of {LevelIdeas.Names}, not '{o.Idea}'." : null)
         .Refuse(TwoModes);
 
     /// <summary>The options that each run something other than the game; one run does one of them.</summary>
@@ -44,6 +54,7 @@ public static class CommandLine
         ("--check-levels", o => o.CheckLevels),
         ("--bench", o => o.Bench),
         ("--playground", o => o.Playground != null),
+        ("--generate-level", o => o.GenerateLevel),
     ];
 
     private static string? TwoModes(ProgramOptions options)

@@ -12,16 +12,13 @@ namespace Swimmers;
 /// </summary>
 internal static class LevelCheck
 {
-    /// <summary>The seeds the bots play each level with.</summary>
-    private static readonly int[] TrialSeeds = [1, 2, 3, 4, 5];
-
     /// <summary>--check-levels: a line per sound level and a total on <paramref name="output"/>, or every problem on <paramref name="error"/>; the exit code.</summary>
     public static int Run(string folder, TextWriter output, TextWriter error)
     {
         var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
         if (!Report(set, error)) return 1;
-        var sloppy = BotFigures.ForEveryLevel(set.Levels, BotStyle.Sloppy, TrialSeeds);
-        for (int i = 0; i < set.Levels.Count; i++) output.WriteLine(Describe(set.Levels[i], sloppy[i]));
+        var fitness = LevelFitness.ForEveryLevel(set.Levels);
+        for (int i = 0; i < set.Levels.Count; i++) output.WriteLine(Describe(set.Levels[i], fitness[i]));
         output.WriteLine($"{set.Levels.Count.ToString(CultureInfo.InvariantCulture)} level files OK");
         return 0;
     }
@@ -42,9 +39,9 @@ internal static class LevelCheck
 
     /// <summary>
     /// One line that sums a level up, with the swarm a good and a careless player bring to each barrier and the
-    /// end road on paper, and how the sloppy pilot fares playing it.
+    /// end road on paper, and how the three players fare playing it.
     /// </summary>
-    private static string Describe(LevelDefinition level, BotFigures sloppy)
+    private static string Describe(LevelDefinition level, LevelFitness fitness)
     {
         var good = SwarmEstimator.Estimate(level, PlayStyle.Good);
         var careless = SwarmEstimator.Estimate(level, PlayStyle.Careless);
@@ -61,7 +58,8 @@ internal static class LevelCheck
                 $" {good.AtBarriers[b]}/{careless.AtBarriers[b]} to barrier {b + 1} ({level.Barriers[b].HitPoints} hp),");
         line.Append(CultureInfo.InvariantCulture, $" {good.AtEndRoad}/{careless.AtEndRoad} to the end road")
             .Append(CultureInfo.InvariantCulture,
-                $"; a sloppy player wins {sloppy.Wins} of {sloppy.Trials} (seeds {TrialSeeds[0]}-{TrialSeeds[^1]}), bringing a median {sloppy.MedianAtEndRoad} to the end road");
+                $"; on seeds {LevelFitness.Seeds[0]}-{LevelFitness.Seeds[^1]} {fitness}, the sloppy one bringing a median {fitness.Sloppy.MedianAtEndRoad} to the end road");
+        if (!fitness.Fit) line.Append("; unfit: ").Append(string.Join("; ", fitness.Unfit()));
         return line.ToString();
     }
 

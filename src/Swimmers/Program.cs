@@ -33,6 +33,8 @@ public static class Program
 
         if (options.Playground != null) return PlaygroundRun.Run(options, Console.Out, Console.Error);
 
+        if (options.GenerateLevel) return LevelGeneration.Run(options, Console.Out, Console.Error);
+
         string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
         // A bad level file stops the game here, with the same report, rather than half-building a level later.

@@ -25,6 +25,14 @@ public sealed record ProgramOptions
     public string? Screenshot { get; init; }
     public string? LevelsDir { get; init; }
 
+    /// <summary>--generate-level: write one level file made around <see cref="Idea"/> from <see cref="Seed"/>.</summary>
+    public bool GenerateLevel { get; init; }
+    public string? Idea { get; init; }
+    /// <summary>Metres of road for a generated level; null for the idea's own length.</summary>
+    public int? Length { get; init; }
+    public int Difficulty { get; init; } = Game.Content.LevelMaking.LevelIdea.DefaultDifficulty;
+    public string? Out { get; init; }
+
     /// <summary>"list", or the name of a playground scene to open instead of the game.</summary>
     public string? Playground { get; init; }
 }

@@ -21,7 +21,10 @@ public class LevelCheckTests : IDisposable
         Assert.Equal($"{GameContent.LevelSceneCount} level files OK", lines[^1].Trim());
         Assert.Equal(GameContent.LevelSceneCount + 1, lines.Length);
         Assert.StartsWith("level01.json \"First Swim\": 260 m, 4 gate pairs", lines[0]);
-        Assert.All(lines[..^1], line => Assert.Matches(@"; a sloppy player wins \d+ of 5 \(seeds 1-5\), bringing a median \d+ to the end road$", line));
+        Assert.All(lines[..^1], line => Assert.Matches(
+            @"; on seeds 1-5 good wins \d/5, sloppy wins \d/5, careless loses \d/5, the sloppy one bringing a median \d+ to the end road(; unfit: .+)?$", line));
+        // A level the three players judge unfit is named so, with the reason, and the check still passes.
+        Assert.All(lines[..^1].Where(l => l.Contains("unfit")), line => Assert.Matches("must (win|lose) on (all|at least 2)", line));
     }
 
     [Fact]

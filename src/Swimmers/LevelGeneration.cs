@@ -1,0 +1,46 @@
+using System.Text;
+using Swimmers.Game.Content.LevelMaking;
+
+namespace Swimmers;
+
+/// <summary>
+/// --generate-level: makes a level file around one idea from a seed, and writes it only when it is fit to play.
+/// </summary>
+internal static class LevelGeneration
+{
+    /// <summary>Writes the level to <paramref name="output"/> or the --out file; says on <paramref name="error"/> why not. The exit code.</summary>
+    public static int Run(ProgramOptions options, TextWriter output, TextWriter error)
+    {
+        var idea = LevelIdeas.Find(options.Idea!)!;
+        var made = LevelGenerator.Generate(idea, options.Seed, options.Length ?? LevelGenerator.DefaultLength, options.Difficulty);
+        string name = LevelGenerator.FileName(idea, options.Seed);
+        if (!made.Ok)
+        {
+            error.WriteLine($"Seed {options.Seed} gives no sound {idea.Name} level:");
+            foreach (string problem in made.Problems) error.WriteLine("  " + problem);
+            return 1;
+        }
+        var fitness = LevelFitness.ForEveryLevel([made.Level!])[0];
+        if (!fitness.Fit)
+        {
+            error.WriteLine($"Seed {options.Seed} gives an unfit {idea.Name} level ({fitness}):");
+            foreach (string reason in fitness.Unfit()) error.WriteLine("  " + reason);
+            return 1;
+        }
+        if (options.Out == null)
+        {
+            output.Write(made.Text);
+            return 0;
+        }
+        try
+        {
+            File.WriteAllText(options.Out, made.Text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The level {name} cannot be written to {options.Out}: {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+}
