@@ -148,7 +148,7 @@ public sealed class GameController : Behaviour
         int moneyBefore = currentMoney;
         UpdateMoney(income);
         // The level-complete panel records the win as it opens; without screens it is recorded here.
-        LevelCompleted?.Invoke(new LevelWin(income, stars, moneyBefore));
+        LevelCompleted?.Invoke(new LevelWin(income, stars, moneyBefore, currentMoney));
         IncrementGameProgress();
     }
 

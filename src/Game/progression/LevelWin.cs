@@ -1,4 +1,4 @@
 namespace Swimmers.Game.Progression;
 
-/// <summary>A won level as the screens celebrate it: what it paid, the stars it earned and the purse before the payment.</summary>
-public readonly record struct LevelWin(int Income, int Stars, int MoneyBefore);
+/// <summary>A won level as the screens celebrate it: what it paid, the stars it earned, and the purse before and after the payment (which may clamp).</summary>
+public readonly record struct LevelWin(int Income, int Stars, int MoneyBefore, int MoneyAfter);

@@ -3,7 +3,6 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
-using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Runner;
 
@@ -11,7 +10,7 @@ namespace Swimmers.Game.Runner;
 /// The two places the swarm's count is shown: the label over the swarm and the count meter on the screen, whose
 /// fill closes smoothly on the count and which hangs over the swarm's front row wherever the swarm goes.
 /// </summary>
-internal sealed class CountDisplay(UIController ui, TextLabel swarmLabel)
+internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel meterText, TextLabel swarmLabel)
 {
     // The meter hangs this far over the swarm and closes on the count within about this time.
     private static readonly Vector3 MeterOffset = new(0f, 0.75f, 0f);
@@ -22,15 +21,15 @@ internal sealed class CountDisplay(UIController ui, TextLabel swarmLabel)
     /// <summary>The meter reads "MAX" at the capacity, the label over the swarm the digits.</summary>
     public void Show(int count, int capacity)
     {
-        ui.countText!.Text = count == capacity ? CountText.Max : CountText.Of(count);
+        meterText.Text = count == capacity ? CountText.Max : CountText.Of(count);
         swarmLabel.Text = CountText.Of(count);
     }
 
     /// <summary>Colours the meter's fill and its text, as the member tier does.</summary>
     public void Tint(Colour colour)
     {
-        ui.countFill!.Colour = colour;
-        ui.countText!.Colour = colour;
+        fill.Colour = colour;
+        meterText.Colour = colour;
     }
 
     /// <summary>
@@ -40,16 +39,14 @@ internal sealed class CountDisplay(UIController ui, TextLabel swarmLabel)
     /// </summary>
     public void Follow(Camera camera, Vector3 swarmPosition, int count, int capacity, float deltaTime)
     {
-        var meter = ui.countMeter!;
         if (!meter.SceneObject.ActiveInHierarchy) return;
         var over = MeterOffset + new Vector3(0f, 0f, SwarmFootprint.SpreadRadius(count));
         var screen = camera.WorldToScreenPoint(swarmPosition + over);
         meter.ScreenPosition = new Vector2(screen.X, screen.Y);
-        var fill = ui.countFill!;
         float target = Numeric.InverseLerp(0f, capacity, count);
         fill.FillAmount = SmoothStep.Toward(fill.FillAmount, target, ref c_meterVelo, MeterSmoothTime, deltaTime);
     }
 
     /// <summary>Hides the count meter for the rest of the level.</summary>
-    public void HideMeter() => ui.countMeter!.SceneObject.SetActive(false);
+    public void HideMeter() => meter.SceneObject.SetActive(false);
 }

@@ -65,7 +65,7 @@ public sealed class Rnx_Player : Behaviour
     public Colour spermKillColor;
     public AnimationCurve spermFlashCurve = null!;
     public Colour spermStartColor;
-    private readonly MemberFlash flash;
+    private MemberFlash flash = null!;
     internal readonly MemberPool spermBank = new();
     private SwarmWake wake = null!;
     internal bool winnerReached;
@@ -115,8 +115,6 @@ public sealed class Rnx_Player : Behaviour
     public event Action<SwarmMoment>? onMoment;
     internal SceneLoad? endSeqLoad;
 
-    public Rnx_Player() => flash = new MemberFlash(this);
-
     /// <summary>The five level statistics as one value, for the difficulty rules.</summary>
     private LevelStatistics Stats
     {
@@ -149,6 +147,7 @@ public sealed class Rnx_Player : Behaviour
     {
         SceneContext.Publish(this);
         SceneContext.Publish(difficulty);
+        flash = new MemberFlash(spermMat, spermFlashCurve, () => spermStartColor);
         GameController.Instance!.OnLevelLoad.Add(InitializeLevel);
     }
 
@@ -167,7 +166,7 @@ public sealed class Rnx_Player : Behaviour
         initMoveSpeed = movement.direction;
         if (spermMat.GetColour(Material.BaseColour) != spermStartColor) spermMat.SetColour(Material.BaseColour, spermStartColor);
         countHolder.SetActive(false);
-        display = new CountDisplay(UI, countText);
+        display = new CountDisplay(UI.countMeter!, UI.countFill!, UI.countText!, countText);
         BufferSperms();
         UpdateCount();
         UI.onStartScreenDisabled.Add(StartGame);
@@ -318,7 +317,7 @@ public sealed class Rnx_Player : Behaviour
 
     /// <summary>Flashes the shared member material toward <paramref name="clr"/> along the flash curve, over a third of a second.</summary>
     /// <remarks>No game code starts it; scene data and animations may.</remarks>
-    internal IEnumerator _FlashSperms(Colour clr) => flash.Flash(clr);
+    internal IEnumerator _FlashSperms(Colour clr) => flash.Flash(Time, clr);
 
     // --- losses ---------------------------------------------------------------------------
 

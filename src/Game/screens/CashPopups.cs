@@ -11,13 +11,17 @@ namespace Swimmers.Game.Screens;
 /// The "$" pop-ups that fly across the screen when money is won or lost. They share the screens' pop-up holder
 /// with the words, and hold back while it is busy.
 /// </summary>
-public sealed class CashPopups(UIController ui)
+/// <param name="host">The behaviour the pop-ups are made, moved and removed by.</param>
+public sealed class CashPopups(Behaviour host)
 {
     /// <summary>A positive pop-up shows only while the holder has at most this many children; a negative one, at most <see cref="NegativeLimit"/>.</summary>
     public const int PositiveLimit = 9;
     public const int NegativeLimit = 2;
 
     public ObjectTemplate? template;
+
+    /// <summary>The layer the pop-ups appear in, shared with the pop-up words.</summary>
+    public ScreenRect? holder;
 
     /// <summary>Fired when a positive cash pop-up has reached its end and goes.</summary>
     public readonly EventHook onLanded = new();
@@ -28,7 +32,7 @@ public sealed class CashPopups(UIController ui)
     /// </summary>
     public IEnumerator SpawnPositive(int amount, Vector3 startPos, Vector3 endPos, float mult)
     {
-        if (ui.expressionStaticHolder!.Transform.ChildCount > PositiveLimit) yield break;
+        if (holder!.Transform.ChildCount > PositiveLimit) yield break;
         var cash = Spawn(amount, startPos);
         yield return Fly(cash, startPos, endPos, mult);
         onLanded.Invoke();
@@ -37,7 +41,7 @@ public sealed class CashPopups(UIController ui)
     /// <summary>As <see cref="SpawnPositive"/>, in red, twice as fast, and only while the holder has few children.</summary>
     public IEnumerator SpawnNegative(int amount, Vector3 startPos, Vector3 endPos)
     {
-        if (ui.expressionStaticHolder!.Transform.ChildCount > NegativeLimit) yield break;
+        if (holder!.Transform.ChildCount > NegativeLimit) yield break;
         var cash = Spawn(amount, startPos);
         cash.GetBehaviourInChildren<ScreenText>()!.Colour = Colour.Red;
         yield return Fly(cash, startPos, endPos, 2f);
@@ -45,7 +49,7 @@ public sealed class CashPopups(UIController ui)
 
     private SceneObject Spawn(int amount, Vector3 startPos)
     {
-        var cash = ui.Instantiate(template!, ui.expressionStaticHolder!.Transform);
+        var cash = host.Instantiate(template!, holder!.Transform);
         cash.GetBehaviour<ScreenRect>()!.ScreenPosition = new Vector2(startPos.X, startPos.Y);
         // A negative amount keeps its minus sign after the "$".
         cash.GetBehaviourInChildren<ScreenText>()!.Text = "$" + amount.ToString(CultureInfo.InvariantCulture);
@@ -58,7 +62,7 @@ public sealed class CashPopups(UIController ui)
         float t = 0f;
         do
         {
-            t += ui.Time.DeltaTime * mult;
+            t += host.Time.DeltaTime * mult;
             float c = Numeric.Clamp01(t);
             var position = startPos + (endPos - startPos) * c;
             rect.ScreenPosition = new Vector2(position.X, position.Y);
@@ -68,6 +72,6 @@ public sealed class CashPopups(UIController ui)
             yield return null;
         }
         while (t < 1f);
-        ui.Destroy(cash);
+        host.Destroy(cash);
     }
 }

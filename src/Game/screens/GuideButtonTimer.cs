@@ -5,7 +5,7 @@ using Swimmers.Engine.Core;
 namespace Swimmers.Game.Screens;
 
 /// <summary>The guide button: shown once a scene, and closed with its animation after a while on screen.</summary>
-public sealed class GuideButtonTimer(UIController ui)
+public sealed class GuideButtonTimer(Behaviour host)
 {
     public const string CloseState = "Ovy_Guide_Close";
 
@@ -21,7 +21,7 @@ public sealed class GuideButtonTimer(UIController ui)
         if (hasAppeared) return;
         hasAppeared = true;
         button!.SetActive(true);
-        ui.StartRoutine(Deactivate(ShownSeconds));
+        host.StartRoutine(Deactivate(ShownSeconds));
     }
 
     /// <summary>Closes the button <paramref name="delay"/> seconds of game time after it was shown.</summary>

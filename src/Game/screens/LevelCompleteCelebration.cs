@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Screen;
+using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Screens;
 
@@ -26,19 +27,17 @@ public sealed class LevelCompleteCelebration : Behaviour
     /// <summary>Fired when the panel opens: the level's fanfare.</summary>
     public readonly EventHook onLevelComplete = new();
 
-    /// <param name="stars">Stars to light (0 to 3).</param>
-    /// <param name="moneyBefore">The purse before the level paid.</param>
-    /// <param name="income">What the level paid; nothing flies when it paid nothing.</param>
-    public void Celebrate(int stars, int moneyBefore, int income)
+    /// <summary>Lights the win's stars (0 to 3); when it paid, the pop-ups fly and the purse counts up; nothing flies for a level that paid nothing.</summary>
+    public void Celebrate(LevelWin win)
     {
         onLevelComplete.Invoke();
         var screens = ui!;
-        screens.StartRoutine(screens.UpdateLevelCompleteScreen(stars));
-        if (income <= 0) return;
-        StartRoutine(SendCash(income));
+        screens.StartRoutine(screens.UpdateLevelCompleteScreen(win.Stars));
+        if (win.Income <= 0) return;
+        StartRoutine(SendCash(win.Income));
         // The count starts as the first pop-up lands and shows the change the purse really took.
         float delay = 1f / popUpSpeed;
-        screens.StartRoutine(screens.UpdateTotalMoney(moneyBefore, screens.gc!.currentMoney - moneyBefore, delay));
+        screens.StartRoutine(screens.UpdateTotalMoney(win.MoneyBefore, win.MoneyAfter - win.MoneyBefore, delay));
     }
 
     private IEnumerator SendCash(int income)

@@ -3,28 +3,26 @@ using System.Globalization;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
+using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Screens;
 
-/// <summary>The money pill's label: set outright, or counted up, in thousands, as money comes in.</summary>
-public sealed class MoneyCounter(UIController ui)
+/// <summary>The money pill's label: set outright, or counted up as money comes in; always the plain amount.</summary>
+/// <param name="host">The behaviour whose game time the count follows.</param>
+public sealed class MoneyCounter(Behaviour host)
 {
     public const float CountingFontSize = 70f;
     public const float CountedFontSize = 60f;
 
     public TextLabel? label;
 
-    /// <summary>The purse as it stands, in plain digits; nothing without a label.</summary>
-    public void ShowPurse()
-    {
-        if (label != null) label.Text = ui.gc!.currentMoney.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The purse a count ends on.</summary>
+    public GameController? purse;
 
-    public void AddToScore(int income)
+    /// <summary>Shows <paramref name="amount"/> in plain digits; nothing without a label.</summary>
+    public void Show(int amount)
     {
-        ui.gc!.UpdateScore(income);
-        // The deed score, not the money: the label shows what the score became.
-        label!.Text = Thousands(ui.gc.currentScore);
+        if (label != null) label.Text = Digits(amount);
     }
 
     /// <summary>A timed routine for the caller to start: the label counts from <paramref name="curMoney"/> by <paramref name="income"/>, easing out over a second.</summary>
@@ -35,16 +33,16 @@ public sealed class MoneyCounter(UIController ui)
         label!.FontSize = CountingFontSize;
         do
         {
-            t += ui.Time.DeltaTime;
+            t += host.Time.DeltaTime;
             float value = Numeric.Lerp(curMoney, curMoney + (float)income, MathF.Sin(t * 90f * Rotations.Deg2Rad));
-            label.Text = Thousands((int)value);
+            label.Text = Digits((int)value);
             yield return null;
         }
         while (t < 1f);
         label.FontSize = CountedFontSize;
-        // The controller's amount, not the count's: a clamped purse ends on what was kept.
-        label.Text = Thousands(ui.gc!.currentMoney);
+        // The purse's amount, not the count's: a clamped purse ends on what was kept.
+        label.Text = Digits(purse!.currentMoney);
     }
 
-    private static string Thousands(int value) => value.ToString(CultureInfo.InvariantCulture) + "K";
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

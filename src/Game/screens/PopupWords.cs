@@ -9,11 +9,15 @@ namespace Swimmers.Game.Screens;
 /// The words that pop up over the play: praise, scolding, and the run of "perfect" words that stay in place.
 /// They share the screens' pop-up holder with the cash pop-ups.
 /// </summary>
-public sealed class PopupWords(UIController ui)
+/// <param name="host">The behaviour the words are made by.</param>
+public sealed class PopupWords(Behaviour host)
 {
     public const string PerfectAppearState = "ExpStatic_AppearPerfect";
 
     /// <summary>A word that rises and goes; and one that stays in place.</summary>
+    /// <summary>The layer the words appear in, shared with the cash pop-ups.</summary>
+    public ScreenRect? holder;
+
     public ObjectTemplate? rising;
     public ObjectTemplate? still;
     public string[] praise = [];
@@ -28,10 +32,10 @@ public sealed class PopupWords(UIController ui)
     /// <summary>A praise word in one of the praise colours, shown only while no other word or pop-up is on screen.</summary>
     public void SpawnPraise()
     {
-        var holder = ui.expressionStaticHolder!.Transform;
-        if (holder.ChildCount > 0) return;
-        var word = ui.Instantiate(rising!, holder).GetBehaviourInChildren<ScreenText>()!;
-        var random = ui.Platform.Random;
+        var layer = holder!.Transform;
+        if (layer.ChildCount > 0) return;
+        var word = host.Instantiate(rising!, layer).GetBehaviourInChildren<ScreenText>()!;
+        var random = host.Platform.Random;
         word.Text = praise[random.Range(0, praise.Length)];
         // The last colour is never drawn here; with one colour, that one is used.
         word.Colour = praiseColours[random.Range(0, praiseColours.Length - 1)];
@@ -40,8 +44,8 @@ public sealed class PopupWords(UIController ui)
     /// <summary>A scolding word in red, whatever is on screen already.</summary>
     public void SpawnScolding()
     {
-        var word = ui.Instantiate(rising!, ui.expressionStaticHolder!.Transform).GetBehaviourInChildren<ScreenText>()!;
-        word.Text = scolding[ui.Platform.Random.Range(0, scolding.Length)];
+        var word = host.Instantiate(rising!, holder!.Transform).GetBehaviourInChildren<ScreenText>()!;
+        word.Text = scolding[host.Platform.Random.Range(0, scolding.Length)];
         word.Colour = Colour.Red;
     }
 
@@ -51,7 +55,7 @@ public sealed class PopupWords(UIController ui)
     /// </summary>
     public void SpawnStill(bool isPerfect)
     {
-        var copy = ui.Instantiate(still!, ui.expressionStaticHolder!.Transform);
+        var copy = host.Instantiate(still!, holder!.Transform);
         var label = copy.GetBehaviourInChildren<TextLabel>()!;
         if (isPerfect)
         {
@@ -62,7 +66,7 @@ public sealed class PopupWords(UIController ui)
         }
         else
         {
-            var random = ui.Platform.Random;
+            var random = host.Platform.Random;
             label.Text = praise[random.Range(0, praise.Length)];
             label.Colour = praiseColours[random.Range(0, praiseColours.Length)];
             perfectCounter = 0;

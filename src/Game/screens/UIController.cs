@@ -47,9 +47,6 @@ public sealed class UIController : Behaviour
     public SceneObject? tapToStartTxt;
     public SceneObject? tutorialPanel;
 
-    /// <summary>The layer the words and the cash pop-ups appear in.</summary>
-    public ScreenRect? expressionStaticHolder;
-
     public TextLabel? levelText;
     public ScreenText? levelCompleteText;
     public ScreenImage? progressBarFill;
@@ -93,6 +90,7 @@ public sealed class UIController : Behaviour
         manager = GetBehaviourInParent<GameManager>();
         gc = manager?.SceneObject.GetBehaviourInChildren<GameController>();
         audioManager = Transform.Root.SceneObject.GetBehaviourInChildren<Ovy_AudioManager>();
+        money.purse = gc;
         if (gc != null)
         {
             gc.ScoreChanged += UpdateDeedMeter;
@@ -104,7 +102,7 @@ public sealed class UIController : Behaviour
     protected override void OnStart()
     {
         // The meter opens on the score the player brought from earlier levels.
-        if (deed.slider != null && gc != null) ShowDeedScore();
+        if (deed.slider != null && gc != null) deed.Show(gc.currentScore);
         if (manager!.isBonus) DeactivateStartPanel();
     }
 
@@ -124,10 +122,15 @@ public sealed class UIController : Behaviour
     public void UpdateLevelStats()
     {
         if (levelText != null) levelText.Text = "Level " + Digits(gc!.progressedLevels);
-        money.ShowPurse();
+        money.Show(gc!.currentMoney);
     }
 
-    public void IncrementMoney(int income) => money.AddToScore(income);
+    /// <summary>Moves the deed score, which the money label then shows: the score, not the money.</summary>
+    public void IncrementMoney(int income)
+    {
+        gc!.UpdateScore(income);
+        money.Show(gc.currentScore);
+    }
 
     /// <summary>A timed routine for the caller to start: see <see cref="MoneyCounter.CountUp"/>.</summary>
     public IEnumerator UpdateTotalMoney(int curMoney, int income, float delay) => money.CountUp(curMoney, income, delay);
@@ -155,7 +158,7 @@ public sealed class UIController : Behaviour
     {
         currentScoreTxt!.Text = Digits(win.Income);
         ActivateLevelComplete();
-        celebration!.Celebrate(win.Stars, win.MoneyBefore, win.Income);
+        celebration!.Celebrate(win);
     }
 
     public void ActivateGameOverPanel()
@@ -235,9 +238,7 @@ public sealed class UIController : Behaviour
 
     public void SpawnStaticExpressionPositive(bool isPerfect) => words.SpawnStill(isPerfect);
 
-    public void UpdateDeedMeter(int points) => deed.OnScoreChanged(points);
-
-    public void ShowDeedScore() => deed.Show();
+    public void UpdateDeedMeter(int points) => deed.OnScoreChanged(gc!.currentScore, points);
 
     private void Fade(Colour colour, string state)
     {

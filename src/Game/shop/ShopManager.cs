@@ -16,7 +16,7 @@ public sealed class ShopManager : Behaviour
 {
     public const string InUseLabel = "In-Use";
     public const string UseLabel = "Use";
-    public const string PriceFormat = "${0}K";
+    public const string PriceFormat = "${0}";
     public const string PendingLabel = "...";
 
     /// <summary>The normal colour of an owned skin's button.</summary>

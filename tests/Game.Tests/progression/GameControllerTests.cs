@@ -341,7 +341,7 @@ public class GameControllerTests
         else if (second == "IncrementGameProgress") game.Controller.IncrementGameProgress();
         else game.Controller.SkipLevel();
 
-        Assert.Equal(new[] { new LevelWin(120, 2, 0) }, wins);
+        Assert.Equal(new[] { new LevelWin(120, 2, 0, 120) }, wins);
         Assert.Equal(120, game.Store.GetInt(SavedKeys.CurrentMoney));
         Assert.Equal(3, game.Store.GetInt(SavedKeys.ProgressedLevels));
         Assert.Equal(3, game.Store.GetInt(SavedKeys.LastScene));

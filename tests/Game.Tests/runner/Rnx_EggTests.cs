@@ -101,7 +101,7 @@ public class Rnx_EggTests
 
         Assert.Equal(620, level.Controller.currentMoney);
         Assert.Equal(620, level.Store.GetInt(SavedKeys.CurrentMoney));
-        Assert.Equal("620K", level.UI.money.label!.Text);
+        Assert.Equal("620", level.UI.money.label!.Text);
         Assert.Equal("500", level.UI.currentScoreTxt!.Text);
     }
 

@@ -22,7 +22,7 @@ public class LevelCompleteCelebrationTests
         Assert.Equal(1, opened);
 
         // The pop-ups leave one after another from the score and add up to the pay.
-        var holder = level.UI.expressionStaticHolder!.Transform;
+        var holder = level.UI.cash.holder!.Transform;
         var popUps = new Dictionary<SceneObject, int>();
         for (int frame = 0; frame < level.Host.FramesFor(0.8f); frame++)
         {
@@ -40,7 +40,7 @@ public class LevelCompleteCelebrationTests
         level.Frames(level.Host.FramesFor(2.5f));
         Assert.Equal(0, holder.ChildCount);
         Assert.Equal(26, level.Controller.currentMoney);
-        Assert.Equal("26K", level.UI.money.label!.Text);
+        Assert.Equal("26", level.UI.money.label!.Text);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class LevelCompleteCelebrationTests
         level.KillOldest(cilia: true);
         level.Frames(level.Host.FramesFor(1f));
 
-        Assert.Equal(0, level.UI.expressionStaticHolder!.Transform.ChildCount);
+        Assert.Equal(0, level.UI.cash.holder!.Transform.ChildCount);
         Assert.True(level.UI.starReveal.holder!.Transform.GetChild(0).GetChild(1).SceneObject.ActiveSelf);
         Assert.True(level.UI.starReveal.confetti!.IsPlaying);
     }

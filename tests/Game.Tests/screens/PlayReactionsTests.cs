@@ -27,7 +27,7 @@ public class PlayReactionsTests
     private static List<string> Words(UIController ui)
     {
         var words = new List<string>();
-        var holder = ui.expressionStaticHolder!.Transform;
+        var holder = ui.cash.holder!.Transform;
         for (int i = 0; i < holder.ChildCount; i++)
         {
             var word = holder.GetChild(i).SceneObject;

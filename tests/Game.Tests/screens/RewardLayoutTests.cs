@@ -51,7 +51,7 @@ public class RewardLayoutTests
 
         AssertInside(game, ui.deed.slider!.SceneObject);
         AssertInside(game, ui.totalMoneyPanel!);
-        var holder = ui.expressionStaticHolder!.Transform;
+        var holder = ui.cash.holder!.Transform;
         for (int i = 0; i < holder.ChildCount; i++) AssertInside(game, holder.GetChild(i).SceneObject);
     }
 
@@ -71,7 +71,7 @@ public class RewardLayoutTests
         AssertInside(game, ui.levelCompleteStarsPanel.Transform.GetChild(0).SceneObject);
         AssertInside(game, ui.starReveal.holder!.SceneObject);
         AssertInside(game, ui.currentScoreTxt.SceneObject);
-        AssertInside(game, ui.expressionStaticHolder!.Transform.GetChild(0).SceneObject);
+        AssertInside(game, ui.cash.holder!.Transform.GetChild(0).SceneObject);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class RewardLayoutTests
         game.Host.Step();
 
         var screen = game.Runtime.Screen;
-        var holder = ui.expressionStaticHolder!.Transform;
+        var holder = ui.cash.holder!.Transform;
         Assert.Equal(3, holder.ChildCount);
         for (int i = 0; i < holder.ChildCount; i++)
             Assert.Null(screen.HitTest(holder.GetChild(i).SceneObject.GetBehaviour<ScreenRect>()!.Frame.Rect.Centre));

@@ -17,11 +17,11 @@ public class UIControllerCashTests
         for (int i = 0; i < children; i++)
         {
             var filler = new SceneObject("Filler");
-            filler.Transform.SetParent(ui.expressionStaticHolder!.Transform, worldPositionStays: false);
+            filler.Transform.SetParent(ui.cash.holder!.Transform, worldPositionStays: false);
         }
     }
 
-    private static SceneObject? Cash(UIController ui) => ui.expressionStaticHolder!.Transform.Find(ui.cash.template!.Name)?.SceneObject;
+    private static SceneObject? Cash(UIController ui) => ui.cash.holder!.Transform.Find(ui.cash.template!.Name)?.SceneObject;
 
     [Theory]
     [InlineData(10, false)]
@@ -35,7 +35,7 @@ public class UIControllerCashTests
         game.Ui.StartRoutine(game.Ui.SpawnPositiveCash(25, From, To, 1f));
 
         Assert.Equal(shows, Cash(game.Ui) != null);
-        Assert.Equal(children + (shows ? 1 : 0), game.Ui.expressionStaticHolder!.Transform.ChildCount);
+        Assert.Equal(children + (shows ? 1 : 0), game.Ui.cash.holder!.Transform.ChildCount);
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public class UIControllerCashTests
         game.Host.Step();
         Assert.False(routine.IsRunning);
         Assert.True(cash.IsDestroyed);
-        Assert.Equal(0, ui.expressionStaticHolder!.Transform.ChildCount);
+        Assert.Equal(0, ui.cash.holder!.Transform.ChildCount);
         Assert.Equal(1, landed);
     }
 

@@ -15,9 +15,10 @@ public class UIControllerDeedMeterTests
         return images;
     }
 
-    private static void AssertTint(UIController ui, Colour tint)
+    /// <summary>What is drawn, not a tint over the images' own colours: red, green or white exactly.</summary>
+    private static void AssertDrawn(UIController ui, Colour colour)
     {
-        foreach (var image in Images(ui)) Assert.Equal(tint, image.Tint);
+        foreach (var image in Images(ui)) Assert.Equal(colour, image.DrawColour);
     }
 
     [Theory]
@@ -32,7 +33,7 @@ public class UIControllerDeedMeterTests
     }
 
     [Fact]
-    public void A_rising_score_enlarges_the_meter_tints_it_red_slides_it_over_a_second_and_puts_it_back_in_white()
+    public void A_rising_score_enlarges_the_meter_paints_it_red_slides_it_over_a_second_and_puts_it_back_in_white()
     {
         var game = ScreenLevel.Open(score: 5);
         var ui = game.Ui;
@@ -43,7 +44,7 @@ public class UIControllerDeedMeterTests
 
         Assert.Equal(10, game.Controller.currentScore);
         Assert.Equal(DeedScoreMeter.SlideScale, slider.Transform.LocalScale.X);
-        AssertTint(ui, Colour.Red);
+        AssertDrawn(ui, Colour.Red);
         var values = new List<float> { slider.Value };
         int frames = 0;
         while (slider.Transform.LocalScale.X != 1f && frames < 200)
@@ -57,7 +58,7 @@ public class UIControllerDeedMeterTests
         Assert.True(values[0] > 5f / 8f && values[0] < 0.63f, $"the first step moved the meter to {values[0]}");
         for (int i = 1; i < values.Count; i++) Assert.True(values[i] >= values[i - 1]);
         Assert.Equal(0.75f, slider.Value, 5);
-        AssertTint(ui, Colour.White);
+        AssertDrawn(ui, Colour.White);
     }
 
     [Fact]
@@ -69,28 +70,28 @@ public class UIControllerDeedMeterTests
         game.Controller.UpdateScore(-30);
 
         Assert.Equal(-20, game.Controller.currentScore);
-        AssertTint(ui, Colour.Green);
+        AssertDrawn(ui, Colour.Green);
         game.Host.Run(game.Host.FramesFor(1f) + 1);
         Assert.Equal(0f, ui.deed.slider!.Value);
-        AssertTint(ui, Colour.White);
+        AssertDrawn(ui, Colour.White);
     }
 
     [Fact]
-    public void No_change_keeps_the_tints_during_the_slide_and_whitens_them_at_the_end()
+    public void No_change_keeps_the_colours_during_the_slide_and_whitens_them_at_the_end()
     {
         var game = ScreenLevel.Open(score: 4);
         var ui = game.Ui;
         var blue = Colour.Blue;
-        foreach (var image in Images(ui)) image.Tint = blue;
+        foreach (var image in Images(ui)) image.Colour = blue;
 
         game.Controller.UpdateScore(0);
 
-        AssertTint(ui, blue);
+        AssertDrawn(ui, blue);
         Assert.Equal(DeedScoreMeter.SlideScale, ui.deed.slider!.Transform.LocalScale.X);
         game.Host.Run(game.Host.FramesFor(0.5f));
-        AssertTint(ui, blue);
+        AssertDrawn(ui, blue);
         game.Host.Run(game.Host.FramesFor(0.6f));
-        AssertTint(ui, Colour.White);
+        AssertDrawn(ui, Colour.White);
         Assert.Equal(1f, ui.deed.slider.Transform.LocalScale.X);
     }
 
@@ -107,6 +108,6 @@ public class UIControllerDeedMeterTests
 
         Assert.Equal(28f / 40f, ui.deed.slider!.Value, 5);
         Assert.Equal(1f, ui.deed.slider.Transform.LocalScale.X);
-        AssertTint(ui, Colour.White);
+        AssertDrawn(ui, Colour.White);
     }
 }

@@ -13,7 +13,7 @@ public class UIControllerExpressionTests
     private static readonly Colour First = Colour.FromHex("#112233");
     private static readonly Colour Second = Colour.FromHex("#445566");
 
-    private static Transform Holder(UIController ui) => ui.expressionStaticHolder!.Transform;
+    private static Transform Holder(UIController ui) => ui.cash.holder!.Transform;
 
     private static ScreenText LastWord(UIController ui) =>
         Holder(ui).GetChild(Holder(ui).ChildCount - 1).SceneObject.GetBehaviourInChildren<ScreenText>()!;

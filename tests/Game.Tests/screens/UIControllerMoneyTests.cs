@@ -10,8 +10,8 @@ public class UIControllerMoneyTests
 
     private static int Shown(string text)
     {
-        Assert.EndsWith("K", text);
-        return int.Parse(text[..^1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        // Plain digits: the amount it is, no unit after it.
+        return int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public class UIControllerMoneyTests
         for (int i = 1; i < counts.Count; i++) Assert.True(counts[i] <= counts[i - 1], $"the count rose at frame {i}: {counts[i - 1]} → {counts[i]}");
         Assert.InRange(counts[0], 600, 899);
         // Easing out: at half time most of the way is already behind.
-        Assert.True(counts[counts.Count / 2] < 750, $"halfway the label read {counts[counts.Count / 2]}K");
-        Assert.Equal("600K", ui.money.label!.Text);
+        Assert.True(counts[counts.Count / 2] < 750, $"halfway the label read {counts[counts.Count / 2]}");
+        Assert.Equal("600", ui.money.label!.Text);
         Assert.Equal(MoneyCounter.CountedFontSize, ui.money.label.FontSize);
     }
 
@@ -66,7 +66,7 @@ public class UIControllerMoneyTests
 
         game.Host.Run(game.Host.FramesFor(1.2f));
 
-        Assert.Equal("99999K", game.Ui.money.label!.Text);
+        Assert.Equal("99999", game.Ui.money.label!.Text);
     }
 
     [Theory]
@@ -80,6 +80,6 @@ public class UIControllerMoneyTests
         game.Ui.IncrementMoney(income);
 
         Assert.Equal(expected, game.Controller.currentScore);
-        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture) + "K", game.Ui.money.label!.Text);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), game.Ui.money.label!.Text);
     }
 }

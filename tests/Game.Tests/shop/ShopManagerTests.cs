@@ -34,7 +34,7 @@ public sealed class ShopManagerTests : IDisposable
         var skins = scene.Shop.inventory.p_Skins;
         Assert.Equal(skins.Length, scene.Buttons().Length);
         Assert.Equal("In-Use", scene.Labels()[0]);
-        for (int i = 1; i < skins.Length; i++) Assert.Equal($"${skins[i].itemPrice}K", scene.Labels()[i]);
+        for (int i = 1; i < skins.Length; i++) Assert.Equal($"${skins[i].itemPrice}", scene.Labels()[i]);
         Assert.False(scene.Buttons()[0].Interactable);
         Assert.True(scene.Buttons()[1].Interactable);
         Assert.False(scene.Buttons()[skins.Length - 1].Interactable);
@@ -56,7 +56,7 @@ public sealed class ShopManagerTests : IDisposable
         var scene = Start(money, shop => PriceSecondSkin(shop, 12));
         scene.Open();
 
-        Assert.Equal("$12K", scene.Labels()[1]);
+        Assert.Equal("$12", scene.Labels()[1]);
         Assert.Equal(pressable, scene.Buttons()[1].Interactable);
     }
 
@@ -80,7 +80,7 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Equal([false, true], inventory.p_Skins.Take(2).Select(s => s.hasEquipped));
         // The purse the money label counts to is the one the controller kept.
         scene.Game.Host.Run(90);
-        Assert.Equal("0K", scene.Game.Ui.money.label!.Text);
+        Assert.Equal("0", scene.Game.Ui.money.label!.Text);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class ShopManagerTests : IDisposable
         var scene = Start(money: 5);
         scene.Open();
 
-        Assert.Equal(["In-Use", "$7K"], scene.Labels());
+        Assert.Equal(["In-Use", "$7"], scene.Labels());
         Assert.False(scene.Buttons()[1].Interactable);
         Assert.Equal("Dear", scene.Shop.inventory.p_Skins[1].itemName);
         var swatch = scene.Buttons()[1].SceneObject.GetBehaviour<SkinHolder>()!._imageHolder!;

@@ -71,7 +71,7 @@ public sealed class SkinTileLookTests : IDisposable
 
         Assert.True(Look(scene, 1).Ring);
         Assert.False(Look(scene, 0).Ring);
-        var holder = scene.Game.Ui.expressionStaticHolder!.Transform;
+        var holder = scene.Game.Ui.cash.holder!.Transform;
         var popUp = Assert.Single(Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).SceneObject), o => !o.IsDestroyed);
         var text = popUp.GetBehaviourInChildren<ScreenText>()!;
         Assert.Equal("$-150", text.Text);

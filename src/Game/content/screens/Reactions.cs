@@ -55,7 +55,7 @@ internal static class Reactions
     public static void Build(Transform canvas, UIController ui)
     {
         var holder = Fill(canvas, HolderName);
-        ui.expressionStaticHolder = holder.GetBehaviour<ScreenRect>();
+        ui.words.holder = ui.cash.holder = holder.GetBehaviour<ScreenRect>();
         ui.words.rising = new ObjectTemplate("ExpressionWord", () => Word<ScreenText>(WordPosition, WordSeconds, WordShow, null));
         ui.words.still = new ObjectTemplate("ExpressionStatic", () => Word<TextLabel>(PerfectPosition, PerfectSeconds, PerfectShow, PopupWords.PerfectAppearState));
         ui.cash.template = new ObjectTemplate("CashExpression", Cash);

@@ -17,7 +17,7 @@ internal static class StatusBar
     /// <summary>The money pill's coin, where the "$" pop-ups land.</summary>
     public const string CoinName = "Coin";
 
-    // The level pill holds "Level 100"; the money pill beside it the largest purse ("99999K"), and it sits nearer
+    // The level pill holds "Level 100"; the money pill beside it the largest purse ("99999"), and it sits nearer
     // the edge than the other margins so that the two keep apart.
     private const float MoneyWidth = 310f;
     private const float MoneyMargin = 30f;
