@@ -1,5 +1,6 @@
 using Swimmers.Engine.Mathematics;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Content.LevelMaking;
 
@@ -32,8 +33,8 @@ public static class GateSums
         int add = Tidy(multiplyWins ? gain * (1f - off) : gain * (1f + off));
         if (multiplyWins && add >= gain) add = Math.Max(1, gain - 5);
         if (!multiplyWins && add <= gain) add = gain + 5;
-        var multiply = new GateOptionDefinition(GateOperation.Multiply, factor);
-        var plus = new GateOptionDefinition(GateOperation.Add, Math.Clamp(add, LevelLimits.MinAddValue, LevelLimits.MaxAddValue));
+        var multiply = new GateOptionDefinition(Rnx_Player.MathOp.multiply, factor);
+        var plus = new GateOptionDefinition(Rnx_Player.MathOp.add, Math.Clamp(add, LevelLimits.MinAddValue, LevelLimits.MaxAddValue));
         return Placed(multiplyWins ? multiply : plus, multiplyWins ? plus : multiply, betterOnLeft);
     }
 
@@ -51,8 +52,8 @@ public static class GateSums
     {
         var good = Add(Tidy(Math.Max(5, count * random.Range(0.2f, 0.5f))));
         var bad = random.Value < 0.5f
-            ? new GateOptionDefinition(GateOperation.Divide, 2)
-            : new GateOptionDefinition(GateOperation.Subtract, Math.Clamp(Tidy(count * random.Range(0.3f, 0.5f)), 5, LevelLimits.MaxAddValue));
+            ? new GateOptionDefinition(Rnx_Player.MathOp.divide, 2)
+            : new GateOptionDefinition(Rnx_Player.MathOp.subtract, Math.Clamp(Tidy(count * random.Range(0.3f, 0.5f)), 5, LevelLimits.MaxAddValue));
         return Placed(good, bad, betterOnLeft);
     }
 
@@ -61,7 +62,7 @@ public static class GateSums
         random.Value < 0.5f ? TwoAdds(random, count, betterOnLeft, 1.5f) : MultiplyOrAdd(random, count, betterOnLeft);
 
     private static GateOptionDefinition Add(int value) =>
-        new(GateOperation.Add, Math.Clamp(value, LevelLimits.MinAddValue, LevelLimits.MaxAddValue));
+        new(Rnx_Player.MathOp.add, Math.Clamp(value, LevelLimits.MinAddValue, LevelLimits.MaxAddValue));
 
     private static GateChoiceDefinition Placed(GateOptionDefinition better, GateOptionDefinition worse, bool betterOnLeft) =>
         betterOnLeft ? new GateChoiceDefinition(better, worse) : new GateChoiceDefinition(worse, better);

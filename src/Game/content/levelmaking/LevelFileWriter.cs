@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Content.LevelMaking;
 
@@ -53,10 +54,19 @@ public static class LevelFileWriter
 
     private static string Gate(GatePairDefinition pair)
     {
-        var choices = string.Join(", ", pair.Choices.Select(c => $"{{ \"left\": \"{c.Left.Text}\", \"right\": \"{c.Right.Text}\" }}"));
+        var choices = string.Join(", ", pair.Choices.Select(c => $"{{ \"left\": \"{Option(c.Left)}\", \"right\": \"{Option(c.Right)}\" }}"));
         string randomize = pair.Randomize ? "" : " \"randomize\": false,";
         return $"{{ \"z\": {N(pair.Z)},{randomize} \"choices\": [ {choices} ] }}";
     }
+
+    /// <summary>An option as a level file writes it: "+10", "x2", "-5", "/2".</summary>
+    private static string Option(GateOptionDefinition option) => option.Operation switch
+    {
+        Rnx_Player.MathOp.add => "+",
+        Rnx_Player.MathOp.multiply => "x",
+        Rnx_Player.MathOp.subtract => "-",
+        _ => "/",
+    } + option.Value.ToString(CultureInfo.InvariantCulture);
 
     private static string Obstacle(ObstacleDefinition obstacle) => obstacle switch
     {

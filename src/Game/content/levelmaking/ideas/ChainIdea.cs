@@ -1,4 +1,5 @@
 using Swimmers.Game.Content.LevelFiles;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Content.LevelMaking.Ideas;
 
@@ -16,8 +17,8 @@ public sealed class ChainIdea : LevelIdea
         {
             bool left = c.NextBetterOnLeft();
             int bait = Math.Max(2, c.Good / 2);
-            var multiply = new GateOptionDefinition(GateOperation.Multiply, 2);
-            var add = new GateOptionDefinition(GateOperation.Add, Math.Min(LevelLimits.MaxAddValue, bait));
+            var multiply = new GateOptionDefinition(Rnx_Player.MathOp.multiply, 2);
+            var add = new GateOptionDefinition(Rnx_Player.MathOp.add, Math.Min(LevelLimits.MaxAddValue, bait));
             c.Gate(1f, true, left ? new GateChoiceDefinition(multiply, add) : new GateChoiceDefinition(add, multiply));
         }
         Stretches.Weave(c, 3, c.Side());
