@@ -7,7 +7,9 @@ namespace Swimmers.Engine.Input;
 /// Lets a keyboard or a gamepad play a one-finger game: while the left or right arrow (or A, D), or the gamepad's
 /// left stick, is held and no real pointer is down, the primary pointer is a finger pressed low in the middle of
 /// the window and dragged sideways at a steady pace, so the game steers exactly as it would under a finger. The
-/// gamepad's bottom face button taps the middle of the window. Wraps the window's own input source.
+/// gamepad's bottom face button taps the middle of the window. A tap too short to move the finger far still drags
+/// it for <see cref="ShortestDragSeconds"/>, and every drag keeps the finger still for <see cref="SettleSeconds"/>
+/// before lifting it, so the game's smoothing lands where the finger went. Wraps the window's own input source.
 /// </summary>
 public sealed class SteeringKeys(IInputSource inner) : IInputSource
 {
@@ -20,8 +22,17 @@ public sealed class SteeringKeys(IInputSource inner) : IInputSource
     /// <summary>Stick readings closer to the middle than this count as none.</summary>
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>The least time a drag moves, however short the key's tap: a tap steers a little.</summary>
+    public const float ShortestDragSeconds = 0.1f;
+
+    /// <summary>How long the finger rests where the drag left it before it lifts.</summary>
+    public const float SettleSeconds = 0.15f;
+
     private bool _dragging;
     private float _dragX;
+    private float _dragAxis;
+    private float _movedSeconds;
+    private float _settleSeconds;
     private bool _wasSouth;
     private bool _down;
     private Vector2 _last;
@@ -42,16 +53,45 @@ public sealed class SteeringKeys(IInputSource inner) : IInputSource
             Set(into, true, new Vector2(into.ScreenWidth * 0.5f, into.ScreenHeight * 0.5f));
             return;
         }
+        float dt = time.UnscaledDeltaTime;
+        if (axis == 0f && _dragging && _movedSeconds < ShortestDragSeconds)
+        {
+            // A tap's drag goes on the way it went until it has moved for the shortest drag.
+            Drag(into, _dragAxis, dt);
+            return;
+        }
         if (axis == 0f)
         {
-            // Let go: the frame after a tap or a drag is the release.
+            if (_dragging && (_settleSeconds -= dt) > 0f)
+            {
+                Set(into, true, new Vector2(_dragX, into.ScreenHeight * PressHeight));
+                return;
+            }
+            // Let go: the frame after a tap or a settled drag is the release.
             if (_down) Set(into, false, into.Primary.Position);
             _dragging = false;
             return;
         }
-        if (!_dragging) _dragX = into.ScreenWidth * 0.5f;
-        else _dragX += axis * WidthsPerSecond * into.ScreenWidth * time.UnscaledDeltaTime;
-        _dragging = true;
+        if (!_dragging)
+        {
+            // The first frame presses in the middle, which anchors the game's drag; moving starts on the next.
+            _dragX = into.ScreenWidth * 0.5f;
+            _movedSeconds = 0f;
+            _dragging = true;
+            _dragAxis = axis;
+            _settleSeconds = SettleSeconds;
+            Set(into, true, new Vector2(_dragX, into.ScreenHeight * PressHeight));
+            return;
+        }
+        Drag(into, axis, dt);
+    }
+
+    private void Drag(InputState into, float axis, float dt)
+    {
+        _dragX += axis * WidthsPerSecond * into.ScreenWidth * dt;
+        _movedSeconds += dt;
+        _dragAxis = axis;
+        _settleSeconds = SettleSeconds;
         Set(into, true, new Vector2(_dragX, into.ScreenHeight * PressHeight));
     }
 

@@ -17,12 +17,13 @@ public class SteeringKeysTests
         public readonly SteeringKeys Keys;
         public float Stick;
         public bool South;
+        public float FrameSeconds = Frame;
 
         public Rig() => Keys = new SteeringKeys(new Gamepad(this));
 
         public PointerState Step()
         {
-            Time.BeginFrame(Frame);
+            Time.BeginFrame(FrameSeconds);
             Keys.Sample(State, Time);
             return State.Primary;
         }
@@ -59,12 +60,77 @@ public class SteeringKeysTests
         // 0.6 window widths a second, for a tenth of a second.
         Assert.Equal(250f + direction * 0.6f * 500f * Frame, second.Position.X, 3);
 
+        // Let go, the finger rests where it went for the settle, then lifts there.
         rig.Script.ReleaseKey(key);
+        var resting = rig.Step();
+        Assert.True(resting.Held);
+        Assert.Equal(second.Position, resting.Position);
         var released = rig.Step();
         Assert.True(released.Released);
         Assert.False(released.Held);
         Assert.Equal(second.Position, released.Position);
         Assert.False(rig.Step().Released);
+    }
+
+    /// <summary>The virtual finger frame by frame at 60 frames a second while <paramref name="key"/> is down for <paramref name="downFrames"/> frames.</summary>
+    private static List<PointerState> Tap(Key key, int downFrames, int frames = 60)
+    {
+        var rig = new Rig { FrameSeconds = 1f / 60f };
+        var fingers = new List<PointerState>();
+        rig.Script.HoldKey(key);
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == downFrames) rig.Script.ReleaseKey(key);
+            fingers.Add(rig.Step());
+        }
+        return fingers;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_tap_shorter_than_the_shortest_drag_still_drags_for_it_then_settles_and_lifts(int downFrames)
+    {
+        var fingers = Tap(Key.Right, downFrames);
+
+        int lifted = fingers.FindIndex(f => f.Released);
+        Assert.True(lifted > 0, "the finger never lifted");
+        Assert.All(fingers.Take(lifted), f => Assert.True(f.Held));
+        Assert.Single(fingers, f => f.Pressed);
+        // The anchor frame, six frames of drag (a tenth of a second), then the settle at rest.
+        float dragged = fingers[lifted].Position.X - 250f;
+        Assert.Equal(0.6f * 500f * SteeringKeys.ShortestDragSeconds, dragged, 1);
+        Assert.Equal(fingers[lifted - 1].Position, fingers[lifted].Position);
+        Assert.InRange(lifted, 1 + 6 + 8, 1 + 6 + 10);
+        Assert.All(fingers.Skip(lifted + 1), f => Assert.False(f.Held || f.Released));
+    }
+
+    [Fact]
+    public void A_hold_longer_than_the_shortest_drag_moves_only_while_the_key_is_down()
+    {
+        var fingers = Tap(Key.Left, 20);
+        int lifted = fingers.FindIndex(f => f.Released);
+        // Nineteen frames of drag after the anchor.
+        Assert.Equal(250f - 0.6f * 500f * 19f / 60f, fingers[lifted].Position.X, 2);
+        Assert.Equal(fingers[19].Position, fingers[lifted].Position);
+    }
+
+    [Fact]
+    public void A_key_pressed_again_while_the_finger_settles_drags_on_from_where_it_rests()
+    {
+        var rig = new Rig { FrameSeconds = 1f / 60f };
+        rig.Script.HoldKey(Key.Right);
+        for (int i = 0; i < 10; i++) rig.Step();
+        rig.Script.ReleaseKey(Key.Right);
+        var resting = rig.Step();
+        rig.Step();
+        rig.Script.HoldKey(Key.Right);
+        var again = rig.Step();
+
+        Assert.False(again.Pressed);
+        Assert.True(again.Held);
+        Assert.Equal(resting.Position.X + 0.6f * 500f / 60f, again.Position.X, 2);
     }
 
     [Fact]

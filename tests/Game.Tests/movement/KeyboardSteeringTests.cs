@@ -30,12 +30,14 @@ public class KeyboardSteeringTests
         var host = keys.Game.Host;
         var steering = new SteeringKeys(host.Input);
         keys.Game.Runtime.InputSource = steering;
-        var path = new List<Vector2>();
+        // The finger the keys made, frame by frame: where it was down, or null where it was up.
+        var path = new List<Vector2?>();
         var xs = new List<float>();
         void Frame()
         {
             host.Step();
-            if (keys.Game.Runtime.Input.Primary.Held) path.Add(keys.Game.Runtime.Input.Primary.Position);
+            var pointer = keys.Game.Runtime.Input.Primary;
+            path.Add(pointer.Held ? pointer.Position : null);
             xs.Add(X(keys));
         }
         host.Input.HoldKey(Key.Right);
@@ -50,25 +52,44 @@ public class KeyboardSteeringTests
         Assert.True(xs[29] > 1f, $"the swarm moved right: {xs[29]}");
         Assert.True(xs[^1] < xs[49], "then left");
         Assert.Equal(xs[48], xs[49], 3); // let go, it holds still
+        Assert.Contains(null, path.Skip(30).Take(20)); // and the finger lifted in between
 
         // The finger: the same presses and positions, frame by frame.
         var finger = Running();
         var fingerHost = finger.Game.Host;
-        int held = 0;
         var fingerXs = new List<float>();
-        void Touch(bool down)
+        foreach (var at in path)
         {
-            if (down) fingerHost.Input.Press(path[held++]);
+            if (at is { } down) fingerHost.Input.Press(down);
             else fingerHost.Input.Release();
             fingerHost.Step();
             fingerXs.Add(X(finger));
         }
-        for (int i = 0; i < 30; i++) Touch(true);
-        for (int i = 0; i < 20; i++) Touch(false);
-        for (int i = 0; i < 15; i++) Touch(true);
-        Touch(false);
 
         Assert.Equal(xs.Count, fingerXs.Count);
         for (int i = 0; i < xs.Count; i++) Assert.Equal(fingerXs[i], xs[i], 4);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1, 1)]
+    [InlineData(Key.Right, 3, 1)]
+    [InlineData(Key.Left, 2, -1)]
+    public void A_tap_of_a_key_steers_the_swarm_a_little_and_it_stays_there(Key key, int downFrames, int direction)
+    {
+        var play = Running();
+        var host = play.Game.Host;
+        play.Game.Runtime.InputSource = new SteeringKeys(host.Input);
+        float start = X(play);
+        host.Input.HoldKey(key);
+        host.Run(downFrames);
+        host.Input.ReleaseKey(key);
+        host.Run(40);
+        float moved = (X(play) - start) * direction;
+        host.Run(20);
+
+        // A tenth of a second's drag: 6% of the window's width, a good part of a metre on this road.
+        Assert.InRange(moved, 0.3f, 1.5f);
+        Assert.Equal(start + direction * moved, X(play), 3);
+        Assert.False(play.Game.Runtime.Input.Primary.Held);
     }
 }
