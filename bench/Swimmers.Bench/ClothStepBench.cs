@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Bench;
@@ -27,7 +27,7 @@ public class ClothStepBench
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new SceneList().Add("cloth", BuildBanner), Platform.InMemory());
+        _runtime = RuntimeComposition.Create(new SceneList().Add("cloth", BuildBanner), Platform.InMemory());
         _runtime.LoadScene(0);
         _runtime.Step(0f);
         _cloth = _runtime.ActiveScene.FindBehaviour<Cloth>()!;

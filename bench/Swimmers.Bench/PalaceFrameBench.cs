@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 

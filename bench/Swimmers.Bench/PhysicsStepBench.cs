@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Bench;
 
@@ -39,7 +39,7 @@ public class PhysicsStepBench
     /// <summary>A runtime with the road scene loaded (it goes live with the first frame).</summary>
     internal static Runtime Road()
     {
-        var runtime = new Runtime(new SceneList().Add("road", BuildRoad), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("road", BuildRoad), Platform.InMemory());
         runtime.LoadScene(0);
         return runtime;
     }

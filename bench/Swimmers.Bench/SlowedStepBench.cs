@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Bench;
 

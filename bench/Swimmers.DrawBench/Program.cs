@@ -1,7 +1,7 @@
 using System.Globalization;
 using Swimmers.DrawBench;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Raylib;
 
 // Draws the swarm in the default window for a number of frames and prints one JSON line of figures.
@@ -20,7 +20,7 @@ if (members < 0 || frames <= warmup || warmup < 0 || segments < 3 || rings < 2)
     return 2;
 }
 
-var runtime = new Runtime(new SceneList().Add("swarm", s => SwarmRun.Build(s, members, meshes, segments, rings)), Platform.InMemory());
+var runtime = RuntimeComposition.Create(new SceneList().Add("swarm", s => SwarmRun.Build(s, members, meshes, segments, rings)), Platform.InMemory());
 runtime.LoadScene(0);
 var host = new WindowHost(runtime, new WindowOptions { Title = "Swimmers draw bench" });
 try

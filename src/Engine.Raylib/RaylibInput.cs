@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using RL = Raylib_cs.Raylib;
 

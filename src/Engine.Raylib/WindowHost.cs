@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Rendering;
 

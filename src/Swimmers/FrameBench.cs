@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;

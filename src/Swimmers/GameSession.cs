@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
@@ -105,7 +105,7 @@ public sealed class GameSession : IDisposable
             Notifications = files.Notifications,
             DataFolder = files.DataFolder,
         };
-        var runtime = new Runtime(scenes, platform);
+        var runtime = RuntimeComposition.Create(scenes, platform);
         runtime.LoadScene(first);
         return new GameSession(runtime, tally, content, folderLock);
     }

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content.Playground;
 
@@ -50,7 +49,7 @@ internal static class PlaygroundRun
             return 2;
         }
         var log = new Log();
-        var runtime = new Runtime(catalogue.CreateSceneList(new PlaygroundKit()), Platform.ForDataFolder(folder, options.Seed, log));
+        var runtime = RuntimeComposition.Create(catalogue.CreateSceneList(new PlaygroundKit()), Platform.ForDataFolder(folder, options.Seed, log));
         runtime.LoadScene(index);
         if (!options.Headless) return WindowRun.Run(runtime, options, input: null, fixedFrames: options.Screenshot != null);
 

@@ -3,7 +3,6 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content;
@@ -26,7 +25,7 @@ internal sealed class GameFixture
         });
         Platform = dataFolder == null ? Platform.InMemory(log: log) : Platform.ForDataFolder(dataFolder, 0, log);
         seed?.Invoke(Platform.Settings);
-        Runtime = new Runtime(scenes, Platform);
+        Runtime = RuntimeComposition.Create(scenes, Platform);
         Host = new HeadlessHost(Runtime);
         Runtime.LoadScene(firstScene);
         Host.Step();

@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Engine.Animation;
 

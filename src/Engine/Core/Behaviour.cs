@@ -1,8 +1,5 @@
 using System.Collections;
-using Swimmers.Engine.Input;
-using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
-using Swimmers.Engine.Screen;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Core;
 
@@ -28,14 +25,11 @@ public abstract class Behaviour
     public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject?.Name}' is not in a live scene.");
     public GameTime Time => Runtime.Time;
     public InputState Input => Runtime.Input;
-    public Platform Platform => Runtime.Platform;
+    public IPlatform Platform => Runtime.Platform;
 
     /// <summary>What the behaviours of this behaviour's scene publish for one another.</summary>
     public SceneContext SceneContext =>
         (SceneObject.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is in no scene.")).Context;
-
-    /// <summary>The immediate-mode overlay; add labels to it from <see cref="OnOverlay"/>.</summary>
-    public Overlay Overlay => Runtime.Screen.Overlay;
 
     internal bool IsCreated { get; private set; }
     internal bool HasStarted { get; set; }
@@ -77,7 +71,6 @@ public abstract class Behaviour
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnAfterFrame() { }
     protected internal virtual void OnOverlay() { }
-    protected internal virtual void OnTriggerEntered(Volume other) { }
     protected internal virtual void OnPointerPressed() { }
     protected internal virtual void OnPointerReleased() { }
     protected internal virtual void OnDestroyed() { }

@@ -16,7 +16,7 @@ internal sealed class FrameSequence(Runtime runtime, BehaviourRegistry registry,
         var time = runtime.Time;
         IsUpdating = true;
         time.BeginFrame(realDeltaSeconds);
-        runtime.InputSource.Sample(runtime.Input, time);
+        for (int i = 0; i < systems.Count; i++) systems[i].BeginFrame();
         for (int i = 0; i < systems.Count; i++) systems[i].InputSampled();
 
         if (switcher.SwitchIfDue() is { } next) runtime.RaiseSceneActivated(next);

@@ -7,7 +7,10 @@ namespace Swimmers.Engine.Core;
 /// </summary>
 public interface IFrameSystem
 {
-    /// <summary>The frame's input has been sampled, before any behaviour runs.</summary>
+    /// <summary>The frame's game time is set; an input system samples the frame's input here.</summary>
+    void BeginFrame() { }
+
+    /// <summary>Every system has begun the frame and its input is sampled, before any behaviour runs.</summary>
     void InputSampled() { }
 
     /// <summary>One fixed step of <paramref name="seconds"/>, after every behaviour's physics step.</summary>
@@ -18,4 +21,7 @@ public interface IFrameSystem
 
     /// <summary>The frame's state is complete, before it is drawn; <paramref name="realSeconds"/> of real time went by.</summary>
     void EndFrame(float realSeconds) { }
+
+    /// <summary>The runtime shuts down after its scenes have ended: keep what is unsaved.</summary>
+    void Shutdown() { }
 }

@@ -1,15 +1,13 @@
-using Swimmers.Engine.Input;
-using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
-using Swimmers.Engine.Rendering;
-using Swimmers.Engine.Screen;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Core;
 
 /// <summary>
 /// Runs the scenes. A frame is one <see cref="Update"/> then one <see cref="Draw"/> (<see cref="Step"/> does both).
-/// The update, in order: sample input and let the frame systems see it (the screen routes the pointer to its
-/// widgets); replace the scene if a load is due; start new behaviours; physics steps; frame step; routines and
+/// The runtime knows its subsystems (input, screen, physics, the render world) only as frame systems that the
+/// host composes into it (<see cref="AddSystem"/>) before the first frame; the platform's come last.
+/// The update, in order: the frame systems begin the frame (the input system samples input) and see the input
+/// (the screen routes the pointer to its widgets); replace the scene if a load is due; start new behaviours; physics steps; frame step; routines and
 /// delayed calls; after-frame step; destructions; overlay callbacks; the frame systems' end of frame (the
 /// platform flushes the settings store, advances its devices and runs remote-configuration callbacks). The draw
 /// only reads what the update left, the overlay's labels last.
@@ -28,19 +26,19 @@ public sealed class Runtime
 
     [ThreadStatic] private static Runtime? t_current;
 
-    public Runtime(SceneList scenes, Platform platform, IInputSource? input = null)
+    private readonly List<IFrameSystem> _systems = new();
+
+    public Runtime(SceneList scenes, IPlatform platform)
     {
         Scenes = scenes;
         Platform = platform;
-        InputSource = input ?? new ScriptedInput();
         var registry = new BehaviourRegistry();
         _guard = new CallbackGuard(platform.Log);
         _lifecycle = new LifecycleWalks(this, registry, _guard);
         _switcher = new SceneSwitcher(this, _lifecycle, _guard);
         Routines = new RoutineScheduler(this);
-        Physics = new PhysicsWorld(this);
-        Screen = new ScreenSystem(this);
-        _frame = new FrameSequence(this, registry, _lifecycle, _switcher, _guard, [Screen, Physics, platform]);
+        _systems.Add(platform);
+        _frame = new FrameSequence(this, registry, _lifecycle, _switcher, _guard, _systems);
         SurvivorScene = new Scene("SurvivesSceneLoads");
         SurvivorScene.GoLive(this);
         ActiveScene = new Scene("Empty");
@@ -55,21 +53,16 @@ public sealed class Runtime
     public static Runtime? Current => t_current;
 
     public SceneList Scenes { get; }
-    public Platform Platform { get; }
+    public IPlatform Platform { get; }
     public GameTime Time { get; } = new();
+
+    /// <summary>The frame's input, as the input system sampled it at the start of the frame.</summary>
     public InputState Input { get; } = new();
-    public IInputSource InputSource { get; set; }
+
+    /// <summary>What draws the frame; the headless host's draws nothing.</summary>
     public IRenderer Renderer { get; set; } = NullRenderer.Instance;
     public RoutineScheduler Routines { get; }
-    public PhysicsWorld Physics { get; }
-    public ScreenSystem Screen { get; }
-
-    /// <summary>The live renderers, the scene lighting and the fog the renderer draws with.</summary>
-    public RenderWorld RenderWorld { get; } = new();
     public Scene ActiveScene { get; private set; }
-
-    /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>
-    public Camera? MainCamera { get; internal set; }
 
     /// <summary>Holds the objects marked to survive scene loads.</summary>
     public Scene SurvivorScene { get; }
@@ -94,6 +87,26 @@ public sealed class Runtime
 
     internal CallbackGuard Guard => _guard;
     internal LifecycleWalks Lifecycle => _lifecycle;
+
+    // --- composition ----------------------------------------------------------------------
+
+    /// <summary>
+    /// Takes <paramref name="system"/> into every frame, after the systems added before it and before the
+    /// platform. Only before the first frame: the frame's order is fixed once it runs.
+    /// </summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (Time.FrameCount > 0 || IsStepping) throw new InvalidOperationException("Frame systems are added before the first frame.");
+        _systems.Insert(_systems.Count - 1, system);
+    }
+
+    /// <summary>The frame system of type <typeparamref name="T"/> the host composed into this runtime.</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem
+    {
+        for (int i = 0; i < _systems.Count; i++)
+            if (_systems[i] is T system) return system;
+        throw new InvalidOperationException($"This runtime was composed without a {typeof(T).Name}.");
+    }
 
     // --- the frame ------------------------------------------------------------------------
 
@@ -124,7 +137,7 @@ public sealed class Runtime
         MakeCurrent();
         _switcher.End(ActiveScene);
         _switcher.End(SurvivorScene);
-        _guard.Run(Platform.Shutdown, null);
+        for (int i = 0; i < _systems.Count; i++) _guard.Run(_systems[i].Shutdown, null);
     }
 
     // --- scenes ---------------------------------------------------------------------------

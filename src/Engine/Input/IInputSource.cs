@@ -1,4 +1,5 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Input;
 

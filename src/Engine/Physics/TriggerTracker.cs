@@ -68,11 +68,11 @@ internal sealed class TriggerTracker
         for (int i = 0; i < behaviours.Count && entry.StillTakesPart; i++)
         {
             var b = behaviours[i];
-            if (!b.IsCreated || b.IsDestroyed) continue;
+            if (b is not ITriggerListener listener || !b.IsCreated || b.IsDestroyed) continue;
             // Game code: its exception is counted like any behaviour's, and the other behaviours still hear the entry.
             try
             {
-                b.OnTriggerEntered(other);
+                listener.OnTriggerEntered(other);
             }
             catch (Exception e)
             {

@@ -5,8 +5,8 @@ namespace Swimmers.Engine.Physics;
 
 /// <summary>
 /// A sphere or box volume on its object's layer. A trigger reports entries instead of blocking: when another
-/// volume begins to overlap it, every behaviour on both objects hears <see cref="Behaviour.OnTriggerEntered"/>
-/// once. A switched-off volume, or one on an inactive object, takes no part in anything.
+/// volume begins to overlap it, every behaviour on both objects that is an <see cref="ITriggerListener"/> hears
+/// it once. A switched-off volume, or one on an inactive object, takes no part in anything.
 /// </summary>
 public abstract class Volume : Behaviour, ISlotted
 {

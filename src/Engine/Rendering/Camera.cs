@@ -42,12 +42,12 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnEnabled()
     {
-        if (IsMain) Runtime.MainCamera = this;
+        if (IsMain) Runtime.RenderWorld.MainCamera = this;
     }
 
     protected internal override void OnDisabled()
     {
-        if (Runtime.MainCamera == this) Runtime.MainCamera = null;
+        if (Runtime.RenderWorld.MainCamera == this) Runtime.RenderWorld.MainCamera = null;
     }
 
     /// <summary>x, y in pixels from the bottom-left corner; z the distance along the view direction.</summary>

@@ -1,14 +1,20 @@
+using Swimmers.Engine.Core;
+
 namespace Swimmers.Engine.Rendering;
 
 /// <summary>
 /// What the renderer draws from: the live renderers, trails and particle effects (each listed while active and
-/// enabled), the scene lighting, the fog, and the defaults for renderers that name no material.
+/// enabled), the main camera, the scene lighting, the fog, and the defaults for renderers that name no material.
+/// A frame system of the runtime only so that the host composes it in; it takes no part in the frame's steps.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IFrameSystem
 {
     private readonly WorldList<Renderer> _renderers = new();
     private readonly WorldList<TrailRenderer> _trails = new();
     private readonly WorldList<ParticleEffect> _particleEffects = new();
+
+    /// <summary>The camera that draws the scene; set by the camera itself when it is enabled.</summary>
+    public Camera? MainCamera { get; internal set; }
 
     /// <summary>The fog; it lasts across scene loads until the game changes it.</summary>
     public SceneFog Fog { get; } = new();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Engine.Screen;
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Storage;
@@ -11,7 +12,7 @@ namespace Swimmers.Engine.Storage;
 /// object, not a regular file, larger than <see cref="MaxFileBytes"/>) is moved aside, never deleted, and the
 /// store starts empty with one warning; one that cannot be read is left as it is and not saved over this run.
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : ISettingsStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "settings.json";

@@ -1,7 +1,5 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;
@@ -18,7 +16,7 @@ public static class SteadySwarmRun
     /// <summary>The host of the running level, once the swarm has reached <paramref name="members"/>.</summary>
     public static HeadlessHost Start(IReadOnlyList<LevelDefinition> levels, Platform platform, int members)
     {
-        var runtime = new Runtime(new GameContent(levels).CreateSceneList(), platform);
+        var runtime = RuntimeComposition.Create(new GameContent(levels).CreateSceneList(), platform);
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(1);
         host.Step();

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 
 namespace Swimmers.Game.Feedback;
 

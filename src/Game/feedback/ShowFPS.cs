@@ -31,7 +31,7 @@ public sealed class ShowFPS : Behaviour
         int size = h * 2 / 100;
         var style = new OverlayStyle(size, TextColour, TextAlignment.UpperLeft);
         var rect = new PixelRect(0f, h * 0.1f, w, size);
-        Overlay.Label(rect, Format(deltaTime, text), style);
+        this.Overlay.Label(rect, Format(deltaTime, text), style);
     }
 
     /// <summary>"{0:0.0} ms ({1:0.} fps)" of the frame time, written into <paramref name="into"/> without allocating.</summary>

@@ -4,7 +4,7 @@ using Swimmers.Engine.Physics;
 namespace Swimmers.Game.Feedback;
 
 /// <summary>A trigger volume that starts the scene's slow motion each time an object with the tag <see cref="objtag"/> enters it.</summary>
-public sealed class SlowDownTrigger : Behaviour
+public sealed class SlowDownTrigger : Behaviour, ITriggerListener
 {
     /// <summary>Tag of the objects that start the slow motion; compared exactly, case included.</summary>
     public string objtag = "Target";
@@ -13,7 +13,7 @@ public sealed class SlowDownTrigger : Behaviour
 
     protected override void OnStart() => tm = FindInScene<TimeManagerScript>();
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (other.SceneObject.CompareTag(objtag)) tm!.DoSlowMotion();
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Physics;
 
 namespace Swimmers.Game.Movement;

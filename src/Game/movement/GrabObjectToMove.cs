@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Movement;
 

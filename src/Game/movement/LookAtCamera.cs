@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Movement;
 

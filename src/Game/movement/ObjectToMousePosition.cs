@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Movement;
 

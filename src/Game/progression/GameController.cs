@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Physics;
 using Swimmers.Game.Effects;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Screens;

@@ -1,4 +1,4 @@
-using Swimmers.Engine.Storage;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Runner;
@@ -22,7 +22,7 @@ public readonly record struct LevelStatistics(
     /// The statistics in <paramref name="store"/> when it holds them, else these unchanged. The recent-loss key
     /// decides for all five; a missing one of the other four reads as 0. Values are taken as stored.
     /// </summary>
-    public LevelStatistics Load(SettingsStore store)
+    public LevelStatistics Load(ISettingsStore store)
     {
         if (!store.Has(SavedKeys.FailedAttemptsRecent)) return this;
         int recent = store.GetInt(SavedKeys.FailedAttemptsRecent);
@@ -34,7 +34,7 @@ public readonly record struct LevelStatistics(
     }
 
     /// <summary>Writes all five values, always together, in the same order as <see cref="Load"/> reads them.</summary>
-    public void Save(SettingsStore store)
+    public void Save(ISettingsStore store)
     {
         store.SetInt(SavedKeys.FailedAttemptsRecent, FailedAttemptsRecent);
         store.SetInt(SavedKeys.FailedAttemptsTotal, FailedAttemptsTotal);

@@ -6,12 +6,12 @@ using Swimmers.Engine.Physics;
 namespace Swimmers.Game.Runner;
 
 /// <summary>A cilium of the end road: it takes the first member that touches it, then straightens back to upright.</summary>
-public sealed class Rnx_Cilia : Behaviour
+public sealed class Rnx_Cilia : Behaviour, ITriggerListener
 {
     /// <summary>The effect object switched on when the cilium is hit.</summary>
     public SceneObject fx = null!;
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;

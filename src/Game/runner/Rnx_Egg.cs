@@ -13,7 +13,7 @@ namespace Swimmers.Game.Runner;
 /// The egg at the end of the level: it takes the first member that touches it, draws it in while it shrinks,
 /// fertilizes and fades to white, and a second later hands over to the end scene.
 /// </summary>
-public sealed class Rnx_Egg : Behaviour
+public sealed class Rnx_Egg : Behaviour, ITriggerListener
 {
     public const string FertilizeTrigger = "Fertilize";
 
@@ -26,7 +26,7 @@ public sealed class Rnx_Egg : Behaviour
 
     private readonly Wait handOverWait = Wait.Seconds(1f);
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;

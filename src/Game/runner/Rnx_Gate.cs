@@ -6,7 +6,7 @@ using Swimmers.Engine.Screen;
 namespace Swimmers.Game.Runner;
 
 /// <summary>One gate of a pair: shows its option and, when a swarm member enters its trigger, has the pair apply it.</summary>
-public sealed class Rnx_Gate : Behaviour
+public sealed class Rnx_Gate : Behaviour, ITriggerListener
 {
     public int value = 10;
     public Rnx_Player.MathOp type = Rnx_Player.MathOp.multiply;
@@ -26,7 +26,7 @@ public sealed class Rnx_Gate : Behaviour
         if (CountOperation.Shrinks(type) && pane != null && shrinkPane != null) pane.SharedMaterial = shrinkPane;
     }
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var controller = GetBehaviourInParent<Rnx_GateController>()!;

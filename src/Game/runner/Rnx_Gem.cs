@@ -5,9 +5,9 @@ using Swimmers.Game.Progression;
 namespace Swimmers.Game.Runner;
 
 /// <summary>A gem on the road: the first swarm member to reach it collects it.</summary>
-public sealed class Rnx_Gem : Behaviour
+public sealed class Rnx_Gem : Behaviour, ITriggerListener
 {
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         // The gem only goes at the end of the frame; without its volume, no other member collects it meanwhile.

@@ -4,9 +4,9 @@ using Swimmers.Engine.Core;
 namespace Swimmers.Game.Runner;
 
 /// <summary>A hazard on the road: every swarm member that touches it dies. It never switches off.</summary>
-public sealed class Rnx_Obstacle : Behaviour
+public sealed class Rnx_Obstacle : Behaviour, ITriggerListener
 {
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;

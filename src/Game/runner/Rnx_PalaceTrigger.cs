@@ -4,9 +4,9 @@ using Swimmers.Engine.Physics;
 namespace Swimmers.Game.Runner;
 
 /// <summary>The palace's doorway: the first member through it starts the finale through the end road it stands on.</summary>
-public sealed class Rnx_PalaceTrigger : Behaviour
+public sealed class Rnx_PalaceTrigger : Behaviour, ITriggerListener
 {
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var root = Transform;

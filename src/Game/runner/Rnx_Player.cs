@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;

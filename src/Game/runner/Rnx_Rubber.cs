@@ -14,7 +14,7 @@ namespace Swimmers.Game.Runner;
 /// into the band one by one and each takes a hit point and dies; the member that arrives at none breaks it, the
 /// swarm gets its speed back and that member and the later ones rejoin.
 /// </summary>
-public sealed class Rnx_Rubber : Behaviour
+public sealed class Rnx_Rubber : Behaviour, ITriggerListener
 {
     private const float EntrySlowDown = 0.4f;
     private const float FullSlowDown = 0.4f;
@@ -66,7 +66,7 @@ public sealed class Rnx_Rubber : Behaviour
         hpText.Text = CountText.Of(hitPoints);
     }
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;

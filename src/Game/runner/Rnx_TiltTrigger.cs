@@ -4,12 +4,12 @@ using Swimmers.Engine.Physics;
 namespace Swimmers.Game.Runner;
 
 /// <summary>A marker on the road: the first member through it tilts the swarm up into a climb, or back to running.</summary>
-public sealed class Rnx_TiltTrigger : Behaviour
+public sealed class Rnx_TiltTrigger : Behaviour, ITriggerListener
 {
     /// <summary>True: the swarm starts climbing; false: it returns to running level.</summary>
     public bool climb = true;
 
-    protected override void OnTriggerEntered(Volume other)
+    public void OnTriggerEntered(Volume other)
     {
         if (!SwarmLayer.IsMember(other)) return;
         GetBehaviour<BoxVolume>()!.Enabled = false;

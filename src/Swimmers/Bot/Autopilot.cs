@@ -3,6 +3,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;

@@ -1,6 +1,5 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Input;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
@@ -23,7 +22,7 @@ public static class LevelTrial
         var memory = Platform.InMemory(seed);
         var tally = new LevelTally(memory.Analytics);
         var platform = new Platform { Settings = memory.Settings, Analytics = tally, Haptics = memory.Haptics, Random = memory.Random, Log = memory.Log };
-        var runtime = new Runtime(content.CreateSceneList(), platform);
+        var runtime = RuntimeComposition.Create(content.CreateSceneList(), platform);
         var host = new HeadlessHost(runtime);
         runtime.InputSource = new AutopilotInput(runtime, Autopilot.For(style, seed));
         runtime.LoadScene(number);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 
@@ -15,12 +16,12 @@ public class AnimationControllerTests
     private (Runtime Runtime, AnimationController Controller, ScreenImage Image) Panel(Action<AnimationController> addStates)
     {
         var log = new Log((level, message) => { if (level == LogLevel.Warning) _warnings.Add(message); });
-        var runtime = new Runtime(new SceneList().Add("s", scene =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", scene =>
         {
             var panel = scene.Create("FadePanel");
             panel.AddBehaviour<ScreenImage>().Colour = new Colour(1f, 1f, 1f, 0.3f);
             addStates(panel.AddBehaviour<AnimationController>());
-        }), Swimmers.Engine.PlatformLayers.Platform.InMemory(log: log));
+        }), Swimmers.Engine.Hosting.Platform.InMemory(log: log));
         runtime.LoadScene(0);
         runtime.Step(0f);
         var obj = runtime.ActiveScene.Find("FadePanel")!;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Tests.Animation;
@@ -46,7 +48,7 @@ public class AnimationTrackTests
     [Fact]
     public void Tracks_drive_the_objects_their_paths_name()
     {
-        var runtime = new Runtime(new SceneList().Add("s", scene =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", scene =>
         {
             var root = scene.Create("Popup");
             var word = new SceneObject("Word");
@@ -65,7 +67,7 @@ public class AnimationTrackTests
                 .Add(new BlendShapeTrack("Word/Star", 2) { { 0f, 0f }, { 1f, 100f } })
                 .Add(new AlphaTrack("NoSuchChild") { { 0f, 1f } });
             root.AddBehaviour<AnimationController>().AddState("All", clip);
-        }), Swimmers.Engine.PlatformLayers.Platform.InMemory());
+        }), Swimmers.Engine.Hosting.Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(0f);
         var root = runtime.ActiveScene.Find("Popup")!;

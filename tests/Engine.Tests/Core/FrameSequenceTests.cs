@@ -1,6 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.Rendering;
+using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Tests.Core;
 
@@ -55,9 +55,10 @@ public class FrameSequenceTests
     public void The_store_is_flushed_before_the_frame_is_drawn()
     {
         var (runtime, _) = Start();
-        runtime.Platform.Settings.SetInt("key", 1);
+        var store = (SettingsStore)runtime.Platform.Settings;
+        store.SetInt("key", 1);
         runtime.Update(TestScenes.Frame);
-        Assert.False(runtime.Platform.Settings.HasUnsavedChanges);
+        Assert.False(store.HasUnsavedChanges);
     }
 
     [Theory]

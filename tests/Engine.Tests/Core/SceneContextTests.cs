@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 
 namespace Swimmers.Engine.Tests.Core;
 
@@ -34,7 +34,7 @@ public class SceneContextTests
     [Fact]
     public void The_running_scene_publishes_and_the_next_scene_replaces_it()
     {
-        var runtime = new Runtime(TwoScenes(), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(TwoScenes(), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
         var first = runtime.ActiveScene.FindBehaviour<Publisher>();

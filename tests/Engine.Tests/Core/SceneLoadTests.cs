@@ -1,7 +1,6 @@
 using System.Collections;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 
 namespace Swimmers.Engine.Tests.Core;
 
@@ -36,7 +35,7 @@ public class SceneLoadTests
     public void A_held_load_climbs_then_holds_at_0_9_until_released()
     {
         using var gate = new ManualResetEventSlim(false);
-        var runtime = new Runtime(TwoScenes(gate), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(TwoScenes(gate), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
 
@@ -62,7 +61,7 @@ public class SceneLoadTests
     [Fact]
     public void Replacing_the_scene_ends_the_old_behaviours_routines_and_delayed_calls()
     {
-        var runtime = new Runtime(TwoScenes(), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(TwoScenes(), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
         var old = runtime.ActiveScene.FindBehaviour<Ticker>()!;
@@ -84,7 +83,7 @@ public class SceneLoadTests
     [Fact]
     public void Objects_marked_to_survive_keep_running_across_loads()
     {
-        var runtime = new Runtime(TwoScenes(), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(TwoScenes(), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
         var survivor = runtime.ActiveScene.FindBehaviour<Ticker>()!;
@@ -99,7 +98,7 @@ public class SceneLoadTests
     [Fact]
     public void Waiting_host_activates_an_allowed_load_on_the_next_frame()
     {
-        var runtime = new Runtime(TwoScenes(), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(TwoScenes(), Platform.InMemory());
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(0);
         host.Step();
@@ -112,7 +111,7 @@ public class SceneLoadTests
     public void A_failing_builder_is_reported_and_the_scene_stays()
     {
         var scenes = new SceneList().Add("ok", _ => { }).Add("broken", _ => throw new InvalidDataException("bad level"));
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
         runtime.LoadScene(1);

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 
 namespace Swimmers.Engine.Tests.Core;
 
@@ -10,7 +10,7 @@ internal static class TestScenes
 
     public static Runtime Start(SceneBuilder build)
     {
-        var runtime = new Runtime(new SceneList().Add("test", build), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("test", build), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(Frame);
         return runtime;

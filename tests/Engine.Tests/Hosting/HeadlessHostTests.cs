@@ -1,6 +1,5 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Tests.Shared;
 
 namespace Swimmers.Engine.Tests.Hosting;
@@ -10,7 +9,7 @@ public class HeadlessHostTests
     [Fact]
     public void A_long_run_allocates_nothing_per_frame_so_its_managed_memory_stays_flat()
     {
-        var runtime = new Runtime(new SceneList().Add("empty", _ => { }), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("empty", _ => { }), Platform.InMemory());
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(0);
         host.Run(2 * FrameTimeWindow.DefaultCapacity);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
 
 namespace Swimmers.Engine.Tests.Physics;
@@ -9,7 +10,7 @@ internal sealed class PhysicsHarness
 {
     public PhysicsHarness()
     {
-        Runtime = new Runtime(new SceneList().Add("physics", _ => { }), Engine.PlatformLayers.Platform.InMemory());
+        Runtime = RuntimeComposition.Create(new SceneList().Add("physics", _ => { }), Engine.Hosting.Platform.InMemory());
         Runtime.LoadScene(0);
         Runtime.Step(0f);
     }
@@ -58,11 +59,11 @@ internal sealed class PhysicsHarness
 }
 
 /// <summary>Writes every trigger entry its object hears into a shared list.</summary>
-internal sealed class EntryRecorder : Behaviour
+internal sealed class EntryRecorder : Behaviour, ITriggerListener
 {
     private readonly List<string> _log;
 
     public EntryRecorder(List<string> log) => _log = log;
 
-    protected internal override void OnTriggerEntered(Volume other) => _log.Add(Name + "<" + other.Name);
+    public void OnTriggerEntered(Volume other) => _log.Add(Name + "<" + other.Name);
 }

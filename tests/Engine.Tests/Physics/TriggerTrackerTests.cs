@@ -215,18 +215,18 @@ public class TriggerTrackerTests
         Assert.Equal(new[] { "gate<member", "member<gate" }, h.Entries);
     }
 
-    private sealed class SwitchOffOnEntry : Behaviour
+    private sealed class SwitchOffOnEntry : Behaviour, ITriggerListener
     {
-        protected internal override void OnTriggerEntered(Volume other) => GetBehaviour<Volume>()!.Enabled = false;
+        public void OnTriggerEntered(Volume other) => GetBehaviour<Volume>()!.Enabled = false;
     }
 
-    private sealed class KillEntering : Behaviour
+    private sealed class KillEntering : Behaviour, ITriggerListener
     {
-        protected internal override void OnTriggerEntered(Volume other) => other.SceneObject.SetActive(false);
+        public void OnTriggerEntered(Volume other) => other.SceneObject.SetActive(false);
     }
 
-    private sealed class ThrowOnEntry : Behaviour
+    private sealed class ThrowOnEntry : Behaviour, ITriggerListener
     {
-        protected internal override void OnTriggerEntered(Volume other) => throw new InvalidOperationException("receiver failed");
+        public void OnTriggerEntered(Volume other) => throw new InvalidOperationException("receiver failed");
     }
 }

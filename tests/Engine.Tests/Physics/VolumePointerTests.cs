@@ -1,8 +1,8 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
@@ -25,7 +25,7 @@ public class VolumePointerTests
         public Rig(bool withCamera = true, bool withWidget = false)
         {
             Input = new ScriptedInput();
-            Runtime = new Runtime(new SceneList().Add("pointer", s =>
+            Runtime = RuntimeComposition.Create(new SceneList().Add("pointer", s =>
             {
                 if (withCamera)
                 {

@@ -1,6 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
 
@@ -34,7 +34,7 @@ public sealed class CompositeRendererTests
     {
         var journal = new List<string>();
         var log = new LogCapture();
-        var runtime = new Runtime(new SceneList().Add("s", _ => { }), Platform.InMemory(log: log.Log));
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", _ => { }), Platform.InMemory(log: log.Log));
         runtime.LoadScene(0);
         runtime.Renderer = new CompositeRenderer(new Pass(journal, "scene", fails: true), new Pass(journal, "widgets"));
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Tests.Core;
 
@@ -43,7 +43,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void Renderers_leave_the_list_when_their_scene_ends()
     {
-        var runtime = new Runtime(new SceneList().Add("one", s => AddRenderer(s, "x", 5f)).Add("two", _ => { }), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("one", s => AddRenderer(s, "x", 5f)).Add("two", _ => { }), Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(TestScenes.Frame);
         Assert.Single(runtime.RenderWorld.Renderers);
@@ -60,7 +60,7 @@ public sealed class RenderWorldTests
         SceneObject trailObject = null!, effectObject = null!;
         TrailRenderer trail = null!, second = null!;
         ParticleEffect effect = null!;
-        var runtime = new Runtime(new SceneList().Add("one", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("one", s =>
         {
             trailObject = s.Create("trail");
             trail = trailObject.AddBehaviour<TrailRenderer>();

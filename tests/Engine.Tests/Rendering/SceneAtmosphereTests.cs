@@ -1,6 +1,6 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Engine.Tests.Rendering;
@@ -13,7 +13,7 @@ public class SceneAtmosphereTests
         var scenes = new SceneList()
             .Add("near", s => s.Create("atmosphere").AddBehaviour(new SceneAtmosphere { FogStart = 5, FogEnd = 30, FogColour = Colour.Red }))
             .Add("clear", s => s.Create("atmosphere").AddBehaviour(new SceneAtmosphere { FogEnabled = false, Ambient = Colour.White }));
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(1f / 60);
         Assert.True(runtime.RenderWorld.Fog.Enabled);

@@ -1,6 +1,6 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Engine.Tests.Screen;
@@ -16,7 +16,7 @@ public class OverlayTests
             int h = Input.ScreenHeight;
             Span<char> text = stackalloc char[16];
             Time.FrameCount.TryFormat(text, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
-            Overlay.Label(new PixelRect(0f, h * 0.1f, Input.ScreenWidth, h * 2 / 100), text[..written],
+            this.Overlay.Label(new PixelRect(0f, h * 0.1f, Input.ScreenWidth, h * 2 / 100), text[..written],
                 new OverlayStyle(h * 2 / 100, new Colour(0f, 0f, 0.5f, 1f)));
         }
     }
@@ -37,10 +37,8 @@ public class OverlayTests
     public void Labels_added_in_the_overlay_step_are_drawn_in_the_same_frame_and_then_dropped()
     {
         var recorder = new OverlayRecorder();
-        var runtime = new Runtime(new SceneList().Add("s", s => s.Create("Fps").AddBehaviour<FrameLabel>()), Swimmers.Engine.PlatformLayers.Platform.InMemory())
-        {
-            Renderer = recorder,
-        };
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s => s.Create("Fps").AddBehaviour<FrameLabel>()), Platform.InMemory());
+        runtime.Renderer = recorder;
         runtime.LoadScene(0);
 
         runtime.Step(1f / 60f);

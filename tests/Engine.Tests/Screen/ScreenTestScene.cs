@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Screen;
 
@@ -11,12 +12,12 @@ internal sealed class ScreenTestScene
     public ScreenTestScene(Action<SceneObject> buildUnderCanvas)
     {
         Input = new ScriptedInput();
-        Runtime = new Runtime(new SceneList().Add("screen", scene =>
+        Runtime = RuntimeComposition.Create(new SceneList().Add("screen", scene =>
         {
             var root = scene.Create("Canvas");
             root.AddBehaviour<ScreenCanvas>();
             buildUnderCanvas(root);
-        }), Swimmers.Engine.PlatformLayers.Platform.InMemory(), Input);
+        }), Swimmers.Engine.Hosting.Platform.InMemory(), Input);
         Runtime.LoadScene(0);
         Runtime.Step(0f);
         Canvas = Runtime.ActiveScene.Find("Canvas")!;

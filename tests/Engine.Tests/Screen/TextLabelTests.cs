@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
@@ -9,7 +10,7 @@ public class TextLabelTests
 {
     private static (Runtime Runtime, Camera Camera, TextLabel Label) World(Vector3 labelPosition)
     {
-        var runtime = new Runtime(new SceneList().Add("world", scene =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("world", scene =>
         {
             scene.Create("Camera").AddBehaviour<Camera>();
             var label = scene.Create("Label");
@@ -18,7 +19,7 @@ public class TextLabelTests
             text.WorldSpace = true;
             text.FontSize = 0.5f;
             text.Text = "+10";
-        }), Swimmers.Engine.PlatformLayers.Platform.InMemory());
+        }), Swimmers.Engine.Hosting.Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(0f);
         return (runtime, runtime.MainCamera!, runtime.ActiveScene.Find("Label")!.GetBehaviour<TextLabel>()!);

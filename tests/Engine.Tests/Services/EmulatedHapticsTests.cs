@@ -1,7 +1,7 @@
 using System.Globalization;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Services;
 
 namespace Swimmers.Engine.Tests.Services;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Tests.Storage;
 using Swimmers.Tests.Shared;
@@ -296,7 +296,7 @@ public class FileAnalyticsClientTests
         File.WriteAllText(temp.File(FileAnalyticsClient.RemoteConfigFileName), "{\"has_mini\":\"false\"}");
         RemoteConfigListener? listener = null;
         var services = Platform.ForDataFolder(temp.Path, 0, Log.Quiet);
-        var rt = new Runtime(new SceneList().Add("s", s =>
+        var rt = RuntimeComposition.Create(new SceneList().Add("s", s =>
             listener = s.Create("listener").AddBehaviour(new RemoteConfigListener { Throw = listenerThrows })), services);
         rt.LoadScene(0);
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Storage;
 using Swimmers.Tests.Shared;
 
@@ -135,7 +135,7 @@ public class SettingsStoreTests
         using var temp = new TempFolder();
         string path = temp.File(SettingsStore.FileName);
         var services = Platform.ForDataFolder(temp.Path, 0, Log.Quiet);
-        var rt = new Runtime(new SceneList().Add("s", s => s.Create("writer").AddBehaviour<FrameWriter>()), services);
+        var rt = RuntimeComposition.Create(new SceneList().Add("s", s => s.Create("writer").AddBehaviour<FrameWriter>()), services);
         rt.LoadScene(0);
 
         rt.Step(1f / 60);

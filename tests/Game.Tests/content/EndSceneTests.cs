@@ -1,7 +1,5 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;
 using Swimmers.Game.Movement;
@@ -18,7 +16,7 @@ public class EndSceneTests
     {
         var content = new GameContent(Swimmers.Bot.LevelPlay.ShippedLevels());
         var scenes = content.CreateSceneList();
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         runtime.Input.ScreenWidth = width;
         runtime.Input.ScreenHeight = height;
         var host = new HeadlessHost(runtime);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Effects;
 
@@ -14,7 +14,7 @@ public class ClothHandlerTests
     {
         public Rig(Mesh mesh, float boxHeight = 2f, bool gravity = true, float freeDistance = 0.5f)
         {
-            Runtime = new Runtime(new SceneList().Add("cloth", scene =>
+            Runtime = RuntimeComposition.Create(new SceneList().Add("cloth", scene =>
             {
                 var obj = scene.Create("Banner");
                 obj.AddBehaviour<MeshRenderer>().Mesh = mesh;

@@ -1,7 +1,6 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Game.Tests.Effects;
@@ -13,7 +12,7 @@ internal sealed class EffectScene
     {
         var platform = Platform.InMemory(seed);
         Platform = settings == null ? platform : new Platform { Settings = settings, Random = new GameRandom(seed), Log = platform.Log };
-        Runtime = new Runtime(new SceneList().Add("effects", build).Add("next", _ => { }), Platform);
+        Runtime = RuntimeComposition.Create(new SceneList().Add("effects", build).Add("next", _ => { }), Platform);
         Host = new HeadlessHost(Runtime);
         Runtime.LoadScene(0);
         Host.Step();

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Game.Effects;
 
 namespace Swimmers.Game.Tests.Effects;
@@ -34,7 +34,7 @@ public class SharedVariableTests
     {
         var shared = new FloatVariable(10f);
         Adder? first = null, second = null;
-        var runtime = new Runtime(new SceneList().Add("s", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s =>
         {
             first = s.Create("a").AddBehaviour(new Adder { shared = shared });
             second = s.Create("b").AddBehaviour(new Adder { shared = shared });

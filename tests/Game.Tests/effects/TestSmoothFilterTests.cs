@@ -1,9 +1,8 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.Input;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Effects;
 
@@ -16,7 +15,7 @@ public class TestSmoothFilterTests
         public Rig(Mesh mesh)
         {
             Stored = mesh;
-            var runtime = new Runtime(new SceneList().Add("tool", scene =>
+            var runtime = RuntimeComposition.Create(new SceneList().Add("tool", scene =>
             {
                 var obj = scene.Create("Tool");
                 obj.AddBehaviour<TestSmoothFilter>();

@@ -1,5 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Progression;

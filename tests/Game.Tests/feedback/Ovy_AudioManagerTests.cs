@@ -1,6 +1,6 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;
@@ -18,7 +18,7 @@ public class Ovy_AudioManagerTests
     {
         GameManager root = null!;
         Ovy_AudioManager audio = null!;
-        var runtime = new Runtime(new SceneList().Add("audio", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("audio", s =>
         {
             var holder = s.Create("GameManager");
             root = holder.AddBehaviour<GameManager>();

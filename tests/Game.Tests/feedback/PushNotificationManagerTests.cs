@@ -3,7 +3,6 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Feedback;
@@ -30,7 +29,7 @@ public sealed class PushNotificationManagerTests : IDisposable
             Notifications = wrap?.Invoke(service) ?? service,
             Log = Log.Quiet,
         };
-        var runtime = new Runtime(new SceneList().Add("start", s => s.Create("Manager").AddBehaviour<PushNotificationManager>()), platform);
+        var runtime = RuntimeComposition.Create(new SceneList().Add("start", s => s.Create("Manager").AddBehaviour<PushNotificationManager>()), platform);
         runtime.LoadScene(0);
         new HeadlessHost(runtime).Run(2);
         runtime.Shutdown();

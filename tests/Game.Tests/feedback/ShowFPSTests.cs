@@ -1,7 +1,8 @@
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Devices;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Feedback;
 
@@ -14,7 +15,7 @@ public class ShowFPSTests
     /// <summary>A scene with the overlay, loaded before the first frame (which measures the first frame time).</summary>
     private static Runtime Start(int screenHeight = 960)
     {
-        var runtime = new Runtime(new SceneList().Add("fps", s => s.Create("Fps").AddBehaviour<ShowFPS>()), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("fps", s => s.Create("Fps").AddBehaviour<ShowFPS>()), Platform.InMemory());
         runtime.Input.ScreenHeight = screenHeight;
         runtime.LoadScene(0);
         return runtime;
@@ -84,7 +85,7 @@ public class ShowFPSTests
                 var obj = s.Create("Fps");
                 obj.AddBehaviour(new FrameRateToggle { overlay = obj.AddBehaviour<ShowFPS>(), setting = setting });
             });
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         var input = (ScriptedInput)runtime.InputSource;
         runtime.LoadScene(0);
         runtime.Step(Frame);

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Game.Feedback;
 
 namespace Swimmers.Game.Tests.Feedback;
@@ -16,7 +16,7 @@ public class TimeManagerScriptTests
     private static (Runtime Runtime, TimeManagerScript Time) Start(Action<Scene>? extra = null)
     {
         TimeManagerScript manager = null!;
-        var runtime = new Runtime(new SceneList().Add("slow", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("slow", s =>
         {
             manager = s.Create("TimeManager").AddBehaviour<TimeManagerScript>();
             extra?.Invoke(s);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Movement;
 
@@ -30,7 +29,7 @@ public class CameraControllerRigTests
                 }
                 configure?.Invoke(Behaviour);
             });
-            Runtime = new Runtime(scenes, Platform.InMemory());
+            Runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
             Runtime.Input.ScreenWidth = width;
             Runtime.Input.ScreenHeight = height;
             Host = new HeadlessHost(Runtime);

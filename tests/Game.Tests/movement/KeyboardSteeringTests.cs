@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Input;
 using Swimmers.Game.Tests.Swimmers.Bot;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Game.Tests.Movement;
@@ -20,7 +19,7 @@ internal sealed class MovementScene
             camera.AddBehaviour<Camera>();
             build(s);
         });
-        Runtime = new Runtime(scenes, Platform.InMemory());
+        Runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         Host = new HeadlessHost(Runtime, frameSeconds);
         Runtime.LoadScene(0);
         Host.Step();

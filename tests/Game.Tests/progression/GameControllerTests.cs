@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Physics;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Progression;
@@ -361,7 +362,7 @@ public class GameControllerTests
         Assert.Equal(2, game.Runtime.ActiveScene.BuildIndex);
 
         game.Controller.CompleteLevel(50, 1);
-        game.Host.Input.TapKey(Engine.Input.Key.F1);
+        game.Host.Input.TapKey(Engine.Devices.Key.F1);
         Assert.True(game.Host.RunUntil(() => game.Runtime.ActiveScene.BuildIndex == 3, game.Host.FramesFor(2f)));
         Assert.Equal(50, game.Store.GetInt(SavedKeys.CurrentMoney));
         Assert.Equal(3, game.Store.GetInt(SavedKeys.ProgressedLevels));
@@ -377,7 +378,7 @@ public class GameControllerTests
         var content = new Game.Content.GameContent();
         var scenes = new Engine.Core.SceneList().Add("zero", s => Game.Content.GameHierarchy.Build(s, content, withScreens: false).Controller.gravity = Vector3.Zero);
         var zero = new GameFixture(scenes);
-        var untouched = new Engine.Core.Runtime(new Engine.Core.SceneList(), Engine.PlatformLayers.Platform.InMemory()).Physics.Gravity;
+        var untouched = Engine.Hosting.RuntimeComposition.Create(new Engine.Core.SceneList(), Engine.Hosting.Platform.InMemory()).Physics.Gravity;
         Assert.Equal(untouched, zero.Runtime.Physics.Gravity);
     }
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
@@ -59,7 +59,7 @@ public class LevelLoaderTests
             })
             .Add("Level", level.Build)
             .Add(GameContent.EndSceneName, _ => { });
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         runtime.LoadScene(0);
 
         runtime.Step(1f / 60);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Player;
@@ -25,7 +25,7 @@ public class LevelDifficultyTests
             if (coefficient is int c) s.Create("Level").AddBehaviour(new Level { Coefficient = c });
             pair = new Road(s, new SharedArt()).GatePair(Vector3.Zero, randomize: false, gap: 3f, Road.Choice(MathOp.add, 10, MathOp.add, 20));
         });
-        var runtime = new Runtime(scenes, Platform.InMemory());
+        var runtime = RuntimeComposition.Create(scenes, Platform.InMemory());
         runtime.LoadScene(0);
         runtime.Step(1f / 60);
         Assert.Equal(0, runtime.ErrorCount);

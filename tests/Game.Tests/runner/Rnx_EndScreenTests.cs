@@ -1,4 +1,4 @@
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;

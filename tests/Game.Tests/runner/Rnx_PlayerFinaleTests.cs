@@ -1,7 +1,7 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Progression;

@@ -4,8 +4,6 @@ using Swimmers.Engine.Devices;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.PlatformLayers;
-using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
@@ -47,7 +45,7 @@ internal sealed class SwarmScene
 
         Platform = Platform.InMemory();
         stored?.Invoke(Platform.Settings);
-        Runtime = new Runtime(scenes, Platform);
+        Runtime = RuntimeComposition.Create(scenes, Platform);
         // Members never meet one another; they only enter the road's triggers.
         Runtime.Physics.Layers.Ignore(SwarmLayer.Members, SwarmLayer.Members);
         Host = new HeadlessHost(Runtime);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 using Swimmers.Game.Screens;
 using Swimmers.Game.Tests.Swimmers.Bot;
 

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Shop;
 
@@ -12,7 +12,7 @@ public class UpgradeControllerTests
         var platform = Platform.InMemory();
         stored?.Invoke(platform.Settings);
         UpgradeController? controller = null;
-        var runtime = new Runtime(new SceneList().Add("s", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s =>
         {
             controller = s.Create("u").AddBehaviour<UpgradeController>();
             authored?.Invoke(controller);

@@ -1,5 +1,5 @@
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Raylib;
 
 namespace Swimmers.Window.Tests.Infrastructure;
@@ -29,7 +29,7 @@ internal sealed class TestWindow
     public static TestWindow Start(SceneBuilder build, int? frames, string? screenshotPath = null, WindowOptions? options = null,
         Action<WindowHost>? beforeRun = null)
     {
-        var runtime = new Runtime(new SceneList().Add("window test", build), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("window test", build), Platform.InMemory());
         runtime.LoadScene(0);
         options ??= new WindowOptions();
         var host = new WindowHost(runtime, options with { FixedFrameSeconds = options.FixedFrameSeconds ?? FrameSeconds });

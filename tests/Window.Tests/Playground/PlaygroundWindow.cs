@@ -5,6 +5,7 @@ using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Playground;
 using Swimmers.Window.Tests.Infrastructure;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Rendering;
 
@@ -12,7 +12,7 @@ public sealed class ClipSpaceTests
     private static Camera StartCamera(Vector3 position, Vector3 euler, float fov, int width, int height)
     {
         Camera camera = null!;
-        var runtime = new Runtime(new SceneList().Add("s", s =>
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s =>
         {
             var obj = s.Create("Camera");
             obj.Transform.Position = position;

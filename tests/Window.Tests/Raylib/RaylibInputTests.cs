@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Swimmers.Engine.Input;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Raylib;
 using Swimmers.Window.Tests.Infrastructure;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Rendering;
 using Swimmers.Window.Tests.Infrastructure;
@@ -64,7 +64,7 @@ public sealed class WindowHostTests
     [WindowFact]
     public void Without_a_display_the_host_refuses_with_a_clear_error_and_leaves_the_runtime_alone()
     {
-        var runtime = new Runtime(new SceneList().Add("s", _ => { }), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", _ => { }), Platform.InMemory());
         var renderer = runtime.Renderer;
         InvalidOperationException? error = null;
 
@@ -79,7 +79,7 @@ public sealed class WindowHostTests
     public void Closing_shuts_the_runtime_down_and_gives_back_its_renderer_and_input()
     {
         EndWatcher watcher = null!;
-        var runtime = new Runtime(new SceneList().Add("s", s => watcher = s.Create("Watcher").AddBehaviour<EndWatcher>()), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s => watcher = s.Create("Watcher").AddBehaviour<EndWatcher>()), Platform.InMemory());
         var input = runtime.InputSource;
         var renderer = runtime.Renderer;
         runtime.LoadScene(0);

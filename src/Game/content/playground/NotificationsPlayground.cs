@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Feedback;
@@ -37,7 +36,7 @@ internal sealed class NotificationsPlayground : PlaygroundScene
         kit.Readout(overlay, () => Describe(manager.Platform), fromBottom: 160f);
     }
 
-    private static string Describe(Platform platform)
+    private static string Describe(IPlatform platform)
     {
         var service = platform.Notifications;
         if (service is not FileLocalNotifications kept) return "reminders kept elsewhere";

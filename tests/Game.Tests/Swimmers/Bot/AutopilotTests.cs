@@ -1,4 +1,5 @@
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 

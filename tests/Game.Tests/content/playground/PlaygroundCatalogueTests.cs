@@ -1,6 +1,5 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
-using Swimmers.Engine.PlatformLayers;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Playground;
 
 namespace Swimmers.Game.Tests.Content.Playground;
@@ -39,7 +38,7 @@ public sealed class PlaygroundCatalogueTests
     [MemberData(nameof(SceneNames))]
     public void A_scene_opens_on_its_instructions_with_a_main_camera_and_runs_without_errors(string name)
     {
-        var runtime = new Runtime(Catalogue.CreateSceneList(new PlaygroundKit()), Platform.InMemory());
+        var runtime = RuntimeComposition.Create(Catalogue.CreateSceneList(new PlaygroundKit()), Platform.InMemory());
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(Catalogue.IndexOf(name));
         host.Run(120);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swimmers.Engine.Rendering;
 using Swimmers.Game.Tests.Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Content.Swarm;

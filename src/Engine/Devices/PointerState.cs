@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Swimmers.Engine.Input;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>One pointer in one frame. Positions are in pixels from the bottom-left corner of the window.</summary>
 public struct PointerState

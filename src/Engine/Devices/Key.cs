@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Input;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The keys the game reads.</summary>
 public enum Key

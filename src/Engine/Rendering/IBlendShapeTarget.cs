@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Animation;
+namespace Swimmers.Engine.Rendering;
 
 /// <summary>Something with blend shapes whose weights an animation can drive, such as a skinned mesh renderer.</summary>
 public interface IBlendShapeTarget

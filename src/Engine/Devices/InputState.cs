@@ -1,4 +1,4 @@
-namespace Swimmers.Engine.Input;
+namespace Swimmers.Engine.Devices;
 
 /// <summary>The input of the current frame, as sampled at its start.</summary>
 public sealed class InputState

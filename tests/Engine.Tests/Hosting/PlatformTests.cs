@@ -1,11 +1,11 @@
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
+using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.PlatformLayers;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 
-namespace Swimmers.Engine.Tests.PlatformLayers;
+namespace Swimmers.Engine.Tests.Hosting;
 
 public class PlatformTests
 {

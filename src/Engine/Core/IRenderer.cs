@@ -1,6 +1,4 @@
-using Swimmers.Engine.Core;
-
-namespace Swimmers.Engine.Rendering;
+namespace Swimmers.Engine.Core;
 
 /// <summary>Draws the runtime's scenes; reads state, never changes it.</summary>
 public interface IRenderer

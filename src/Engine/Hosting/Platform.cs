@@ -6,12 +6,13 @@ using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 
-namespace Swimmers.Engine.PlatformLayers;
+namespace Swimmers.Engine.Hosting;
 
-/// <summary>The platform layers a runtime hands to its behaviours: storage, analytics, notifications, the clock, randomness, the log.</summary>
-public sealed class Platform : IFrameSystem
+/// <summary>The desktop's platform layers a host composes into a runtime for its behaviours: storage, analytics, notifications, the clock, randomness, the log.</summary>
+public sealed class Platform : IPlatform
 {
     public required SettingsStore Settings { get; init; }
+    ISettingsStore IPlatform.Settings => Settings;
     public IAnalyticsClient Analytics { get; init; } = new NullAnalyticsClient();
     public IHapticsDevice Haptics { get; init; } = new EmulatedHaptics();
     public GameRandom Random { get; init; } = new(0);
@@ -69,7 +70,7 @@ public sealed class Platform : IFrameSystem
         Audio.Advance(realSeconds);
     }
 
-    internal void Shutdown()
+    void IFrameSystem.Shutdown()
     {
         Settings.FlushIfChanged();
         Analytics.DispatchCallbacks();
