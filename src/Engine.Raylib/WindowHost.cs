@@ -75,7 +75,7 @@ public sealed class WindowHost
     /// silently. The window and the sound output close, GPU and sound resources are freed and the runtime is
     /// shut down on the way out. Returns the number of frames run.
     /// </summary>
-    /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3, a system library missing or too old).</exception>
     /// <exception cref="IOException">The screenshot could not be written.</exception>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
@@ -123,6 +123,8 @@ public sealed class WindowHost
 
     private void Open()
     {
+        string? missing = SystemLibraries.Problem();
+        if (missing != null) throw new InvalidOperationException(missing);
         using var probe = DisplayProbe.Connect(out string? problem);
         if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
         RL.SetTraceLogLevel(RaylibLogLevel);

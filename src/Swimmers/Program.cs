@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.Prepare();
         if (!CommandLine.TryParse(args, out var options, out string? error))
         {
             Console.Error.WriteLine(error);
