@@ -91,6 +91,9 @@ publish() {
     --artifacts-path "$build/artifacts/$rid" -o "$build/publish/$rid" "$@"
 }
 
+# The Windows and macOS builds run on the CLR. Trimmed (nothing in the game reflects over its types), ...
+clr_choice="-p:PublishTrimmed=true -p:PublishReadyToRun=true -p:TieredCompilation=true"
+
 run_xvfb() { LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"; }
 
 # ---- linux-x64: native code, a tar.gz and a Debian package ---------------------------------------------------
@@ -212,8 +215,7 @@ if wants win-x64; then
   step "win-x64: build"
   # Everything, the CLR's own libraries included, is unpacked from the .exe at the first start: under Wine the
   # CLR cannot load its libraries from inside the bundle (E_INVALIDARG for System.Private.CoreLib.dll).
-  publish win-x64 --self-contained -p:PublishSingleFile=true -p:IncludeAllContentForSelfExtract=true \
-    -p:PublishReadyToRun=true -p:TieredCompilation=true
+  publish win-x64 --self-contained -p:PublishSingleFile=true -p:IncludeAllContentForSelfExtract=true $clr_choice
   name="swimmers-$version-win-x64"
   folder="$build/$name"
   mkdir -p "$folder"
@@ -258,6 +260,8 @@ EOF
   summary=$(wine "$exe" --headless --bot --levels 1 --seed 1 --data-dir "$wine_data" | tr -d '\r' | tail -n 1)
   echo "headless bot: $summary"
   grep -q '"levels_won":1' <<<"$summary" && grep -q '"errors":0' <<<"$summary" || fail "the bot did not win level 1 cleanly under Wine"
+  # Wine's desktop process was started without a display by the runs above; the window needs one with it.
+  wineserver -k || true
   run_xvfb wine "$exe" --data-dir "$wine_data" --frames 90 --screenshot 'Z:'$(echo "$dist/win-x64-window.png" | tr / '\\')
   [ -s "$dist/win-x64-window.png" ] || fail "the Windows build drew no window under Wine"
   echo "window screenshot: dist/win-x64-window.png"
@@ -268,7 +272,7 @@ fi
 for rid in osx-x64 osx-arm64; do
   wants "$rid" || continue
   step "$rid: build"
-  publish "$rid" --self-contained -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:TieredCompilation=true
+  publish "$rid" --self-contained -p:PublishSingleFile=true $clr_choice
   pub="$build/publish/$rid"
   name="swimmers-$version-$rid"
   app="$build/$name/Swimmers.app"

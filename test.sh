@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the solution and runs every test project. Installs what a fresh Debian machine lacks for the
-# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool, PulseAudio), D-Bus and strace. Ends with one line:
+# window tests (Xvfb, Mesa's software GL, a TrueType font, xdotool, PulseAudio), D-Bus and strace, and for the
+# native build the release tests make (clang, lld, zlib). Ends with one line:
 # "N passed, N failed, N skipped", added up over all projects.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -18,6 +19,10 @@ command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
 command -v parec >/dev/null 2>&1 || missing+=(pulseaudio-utils)
 ls /usr/lib/*/dri/swrast_dri.so /usr/lib/*/dri/*_dri.so >/dev/null 2>&1 || missing+=(libgl1-mesa-dri libglx-mesa0 libgl1)
 [ "$(fc-list 2>/dev/null | grep -ci 'DejaVu Sans')" -gt 0 ] || missing+=(fontconfig fonts-dejavu-core)
+# The release tests build the native program: a C toolchain and zlib for the native linker.
+command -v clang >/dev/null 2>&1 || missing+=(clang)
+command -v ld.lld >/dev/null 2>&1 || missing+=(lld)
+[ -e /usr/include/zlib.h ] || missing+=(zlib1g-dev)
 if [ ${#missing[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing: ${missing[*]}"
   sudo_cmd=""
@@ -57,11 +62,13 @@ run_project tests/Engine.Tests/Swimmers.Engine.Tests.csproj
 run_project tests/Game.Tests/Swimmers.Game.Tests.csproj
 export LIBGL_ALWAYS_SOFTWARE=1
 # An X server resets when its last client leaves and refuses windows for a moment: -noreset keeps it up.
-if [ -n "${DISPLAY:-}" ]; then
-  run_project tests/Window.Tests/Swimmers.Window.Tests.csproj
-else
-  run_project tests/Window.Tests/Swimmers.Window.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24 -noreset"
-fi
+for project in tests/Window.Tests/Swimmers.Window.Tests.csproj tests/Release.Tests/Swimmers.Release.Tests.csproj; do
+  if [ -n "${DISPLAY:-}" ]; then
+    run_project "$project"
+  else
+    run_project "$project" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset"
+  fi
+done
 
 failed=$((failed + broken))
 echo "$passed passed, $failed failed, $skipped skipped"
