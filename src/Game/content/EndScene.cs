@@ -5,6 +5,7 @@ using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Runner;
+using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Content;
 
@@ -24,8 +25,12 @@ internal static class EndScene
     public static void Build(Scene scene, GameContent content)
     {
         var art = content.Art;
-        var (manager, _) = GameHierarchy.Build(scene, content, withScreens: true);
-        manager.SceneObject.AddBehaviour<Rnx_EndScreen>();
+        var (manager, controller) = GameHierarchy.Build(scene, content, withScreens: true);
+        manager.SceneObject.AddBehaviour(new Rnx_EndScreen
+        {
+            gc = controller,
+            ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!,
+        });
 
         var atmosphere = scene.Create("Atmosphere");
         atmosphere.AddBehaviour(new SceneAtmosphere { FogColour = Haze, FogStart = 12f, FogEnd = 40f, Ambient = new Colour(0.45f, 0.4f, 0.45f) });

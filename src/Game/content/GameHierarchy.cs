@@ -39,7 +39,7 @@ internal static class GameHierarchy
             // The end scene opens on its own end screen, never on the start screen.
             bool startScreen = scene.Name != GameContent.EndSceneName;
             var ui = GameScreens.Build(root.Transform, controller, startScreen, guideOnStart: scene.BuildIndex == GuideSceneIndex);
-            ShopBuilder.Build(root.Transform, ui, content.Art, paintSkins);
+            ShopBuilder.Build(root.Transform, controller, ui, content.Art, paintSkins);
         }
         return (manager, controller);
     }

@@ -22,9 +22,9 @@ internal static class LevelScene
     {
         var level = content.Level(number);
         var art = content.Art;
-        var (manager, _) = GameHierarchy.Build(scene, content, withScreens: true);
+        var (manager, controller) = GameHierarchy.Build(scene, content, withScreens: true);
         manager.isBonus = level.IsBonus;
-        AddUpgrades(manager.SceneObject, level.StartUnits);
+        var upgrades = AddUpgrades(manager.SceneObject, level.StartUnits);
         scene.ReportBuildProgress(0.2f);
 
         // The environment controller paints sky and fog over these before the first frame.
@@ -68,6 +68,9 @@ internal static class LevelScene
             LaneHalfWidth = level.LaneHalfWidth,
             Sky = sky,
             EndSky = EndSky,
+            Controller = controller,
+            Screens = ui,
+            Upgrades = upgrades,
             CountHolder = ui.countMeter!.SceneObject,
             RoadHeight = profile.HeightAt,
             RoadEnd = endRoadStart,
@@ -106,11 +109,11 @@ internal static class LevelScene
     }
 
     /// <summary>The upgrade tracks under the root manager, the start-units track as the level file gives it.</summary>
-    internal static void AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)
+    internal static UpgradeController AddUpgrades(SceneObject manager, StartUnitsDefinition startUnits)
     {
         var upgrades = new SceneObject("UpgradeController");
         upgrades.Transform.SetParent(manager.Transform);
-        upgrades.AddBehaviour(new UpgradeController
+        return upgrades.AddBehaviour(new UpgradeController
         {
             u_startUnits = new UpgradeData
             {

@@ -20,14 +20,15 @@ public static class SteadySwarmRun
         var host = new HeadlessHost(runtime);
         runtime.LoadScene(1);
         host.Step();
-        UIController.Instance!.DeactivateStartPanel();
+        var context = runtime.ActiveScene.Context;
+        context.Find<UIController>()!.DeactivateStartPanel();
 
         var volumes = new List<Volume>();
         runtime.ActiveScene.FindBehaviours(volumes);
         foreach (var volume in volumes)
             if (volume.IsTrigger) volume.Enabled = false;
 
-        var player = Rnx_Player.Instance!;
+        var player = context.Find<Rnx_Player>()!;
         if (members > player.spermCount) player.AddSperms(Rnx_Player.MathOp.add, members - player.spermCount);
         else player.LoseSperms(player.spermCount - members);
         host.RunUntil(() => player.activeSperms.Count == members, 600);

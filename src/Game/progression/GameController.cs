@@ -262,13 +262,11 @@ public sealed class GameController : Behaviour
         return currentLevel;
     }
 
-    private static void MyOnRemoteConfigsUpdateFunction()
+    private void MyOnRemoteConfigsUpdateFunction()
     {
-        var controller = Instance;
-        if (controller == null) return;
-        var analytics = controller.Analytics;
+        var analytics = Analytics;
         if (!analytics.RemoteConfigReady) return;
-        if (analytics.GetRemoteValue("has_mini") == "false") controller.hasMinigames = false;
+        if (analytics.GetRemoteValue("has_mini") == "false") hasMinigames = false;
     }
 
     private static string ProgressionText(int level) => level.ToString(CultureInfo.InvariantCulture);

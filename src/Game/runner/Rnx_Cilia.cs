@@ -16,7 +16,7 @@ public sealed class Rnx_Cilia : Behaviour, ITriggerListener
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;
         if (member.IsDestroyed) return;
-        Rnx_Player.Instance!.KillSperm(member, true);
+        Rnx_Player.SwarmOf(member)!.KillSperm(member, true);
         GetBehaviour<BoxVolume>()!.Enabled = false;
         fx.SetActive(true);
         StartRoutine(Hit());

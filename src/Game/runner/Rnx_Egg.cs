@@ -25,6 +25,9 @@ public sealed class Rnx_Egg : Behaviour, ITriggerListener
     public ParticleEffect fx = null!;
 
     private readonly Wait handOverWait = Wait.Seconds(1f);
+    private UIController? screens;
+
+    protected override void OnStart() => screens = SceneContext.Find<UIController>();
 
     public void OnTriggerEntered(Volume other)
     {
@@ -56,7 +59,7 @@ public sealed class Rnx_Egg : Behaviour, ITriggerListener
             if (t > FertilizeAt)
             {
                 animator.SetTrigger(FertilizeTrigger);
-                UIController.Instance!.FadeOut(Colour.White);
+                screens!.FadeOut(Colour.White);
             }
             yield return null;
         }

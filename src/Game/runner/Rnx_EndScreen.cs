@@ -17,9 +17,12 @@ public sealed class Rnx_EndScreen : Behaviour
     /// <summary>Stars shown when the level left none in the store (the end scene opened on its own).</summary>
     private const int StarsWithoutRecord = 1;
 
+    public GameController gc = null!;
+    public UIController ui = null!;
+
     protected override void OnStart()
     {
-        UIController.Instance!.FadeIn(Colour.White);
+        ui.FadeIn(Colour.White);
         Invoke(LevelComplete, CompleteDelay);
     }
 
@@ -28,6 +31,6 @@ public sealed class Rnx_EndScreen : Behaviour
     {
         var store = Platform.Settings;
         int stars = store.Has(SavedKeys.LevelStars) ? store.GetInt(SavedKeys.LevelStars) : StarsWithoutRecord;
-        GameController.Instance!.CompleteLevel(FullScoreIncome, stars);
+        gc.CompleteLevel(FullScoreIncome, stars);
     }
 }

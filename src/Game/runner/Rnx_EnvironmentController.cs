@@ -66,6 +66,6 @@ public sealed class Rnx_EnvironmentController : Behaviour
         rubberMat.SetColour(Material.BaseColour, preset.rubberColor);
         obsMat.SetColour(Material.BaseColour, preset.obsColor);
         obsMat.SetColour(Material.ShadowColour, preset.obsShadowColor);
-        if (Rnx_Player.Instance is { } player) player.startSkyColor = preset.skyColor;
+        if (SceneContext.Find<Rnx_Player>() is { } player) player.startSkyColor = preset.skyColor;
     }
 }

@@ -1,6 +1,5 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
-using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Runner;
 
@@ -12,8 +11,8 @@ public sealed class Rnx_Gem : Behaviour, ITriggerListener
         if (!SwarmLayer.IsMember(other)) return;
         // The gem only goes at the end of the frame; without its volume, no other member collects it meanwhile.
         GetBehaviour<Volume>()!.Enabled = false;
-        GameController.Instance!.UpdateGems(1);
-        var player = Rnx_Player.Instance!;
+        var player = Rnx_Player.SwarmOf(other.SceneObject)!;
+        player.gc.UpdateGems(1);
         var gemFX = player.gemFX!;
         gemFX.Transform.Position = Transform.Position;
         gemFX.Play();

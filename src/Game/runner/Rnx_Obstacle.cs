@@ -11,6 +11,6 @@ public sealed class Rnx_Obstacle : Behaviour, ITriggerListener
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;
         if (member.IsDestroyed) return;
-        Rnx_Player.Instance!.KillSperm(member, false);
+        Rnx_Player.SwarmOf(member)!.KillSperm(member, false);
     }
 }

@@ -105,7 +105,11 @@ public sealed class Rnx_Player : Behaviour
         set => difficulty.Coefficient = value;
     }
     public int d_lastDeathLevelIndex;
-    private UpgradeController upgradeController = null!;
+
+    // The collaborators the scene's builder hands over.
+    internal GameController gc = null!;
+    internal UIController ui = null!;
+    internal UpgradeController upgradeController = null!;
     public ParticleEffect? gemFX;
     public ParticleEffect windFX = null!;
     private readonly HapticPulse pulse = new();
@@ -129,8 +133,6 @@ public sealed class Rnx_Player : Behaviour
         }
     }
 
-    private static UIController UI => UIController.Instance!;
-
     public void ReportMoment(SwarmMoment moment) => onMoment?.Invoke(moment);
 
     /// <summary>The swarm a member belongs to: the crowd controller on the member's root object or below it.</summary>
@@ -148,7 +150,7 @@ public sealed class Rnx_Player : Behaviour
         SceneContext.Publish(this);
         SceneContext.Publish(difficulty);
         flash = new MemberFlash(spermMat, spermFlashCurve, () => spermStartColor);
-        GameController.Instance!.OnLevelLoad.Add(InitializeLevel);
+        gc.OnLevelLoad.Add(InitializeLevel);
     }
 
     protected override void OnDestroyed()
@@ -159,17 +161,16 @@ public sealed class Rnx_Player : Behaviour
 
     protected override void OnStart()
     {
-        upgradeController = UpgradeController.Instance!;
         upgradeController.LoadUpgradeData();
         movement = GetBehaviour<AutoMove>()!;
         movement.Enabled = false;
         initMoveSpeed = movement.direction;
         if (spermMat.GetColour(Material.BaseColour) != spermStartColor) spermMat.SetColour(Material.BaseColour, spermStartColor);
         countHolder.SetActive(false);
-        display = new CountDisplay(UI.countMeter!, UI.countFill!, UI.countText!, countText);
+        display = new CountDisplay(ui.countMeter!, ui.countFill!, ui.countText!, countText);
         BufferSperms();
         UpdateCount();
-        UI.onStartScreenDisabled.Add(StartGame);
+        ui.onStartScreenDisabled.Add(StartGame);
     }
 
     /// <summary>Fills the pool and brings the starting members onto the road.</summary>
@@ -386,7 +387,7 @@ public sealed class Rnx_Player : Behaviour
         EndPlay();
         Stats = DifficultyRules.AfterLoss(Stats, Runtime.ActiveScene.BuildIndex);
         SaveLevelStats();
-        UI.ActivateGameOverPanel();
+        ui.ActivateGameOverPanel();
     }
 
     /// <summary>The end road took the last member: the level is won and pays by the swarm's size at the end road.</summary>
@@ -397,7 +398,7 @@ public sealed class Rnx_Player : Behaviour
         Stats = DifficultyRules.AfterPrematureFinish(Stats, Runtime.ActiveScene.BuildIndex);
         SaveLevelStats();
         int income = IncomeRules.PrematureFinishIncome(spermCountAtEndRoad);
-        GameController.Instance!.CompleteLevel(income, StarRules.Stars(false, spermCountAtEndRoad, bestSpermCount));
+        gc.CompleteLevel(income, StarRules.Stars(false, spermCountAtEndRoad, bestSpermCount));
     }
 
     private void EndPlay()
@@ -417,7 +418,7 @@ public sealed class Rnx_Player : Behaviour
     private void InitializeLevel()
     {
         LoadLevelStats();
-        if (DifficultyRules.InReplayLoop(GameController.Instance!.progressedLevels, Runtime.Scenes.Count))
+        if (DifficultyRules.InReplayLoop(gc.progressedLevels, Runtime.Scenes.Count))
             d_difficultyCoefficient = UpdateDifficulty();
         onLevelInitiliazed.Invoke();
     }

@@ -39,9 +39,8 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
     private bool isBroken;
     private int initSpermCount;
     private Vector3 initMoveSpeed;
-    private SceneObject? player;
 
-    private Rnx_Player swarm = null!;
+    private Rnx_Player? swarm;
     private AutoMove movement = null!;
     private readonly Wait stretchWait = Wait.Seconds(StretchDelay);
 
@@ -70,13 +69,10 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
     {
         if (!SwarmLayer.IsMember(other)) return;
         var member = other.SceneObject;
-        if (player == null)
+        if (swarm == null)
         {
-            var root = member.Transform;
-            while (root.Parent != null) root = root.Parent;
-            player = root.SceneObject;
-            swarm = player.GetBehaviourInChildren<Rnx_Player>()!;
-            movement = player.GetBehaviourInChildren<AutoMove>()!;
+            swarm = Rnx_Player.SwarmOf(member)!;
+            movement = swarm.GetBehaviour<AutoMove>()!;
         }
         if (!pushStarted)
         {
@@ -91,7 +87,7 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         StartRoutine(_MoveSperm(member));
     }
 
-    private DragMouseToMove CamDrag => swarm.camHolder.SceneObject.GetBehaviour<DragMouseToMove>()!;
+    private DragMouseToMove CamDrag => swarm!.camHolder.SceneObject.GetBehaviour<DragMouseToMove>()!;
 
     /// <summary>Flies one member into the band over about 1.33 s, following the band as it stretches; then it pushes.</summary>
     private IEnumerator _MoveSperm(SceneObject sperm)
@@ -107,8 +103,8 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         }
         if (sperm.IsDestroyed) yield return null;
         Push();
-        if (isBroken) sperm.Transform.Position = Rnx_Player.Instance!.spermHolder.Position;
-        else swarm.KillSperm(sperm, false);
+        if (isBroken) sperm.Transform.Position = swarm!.spermHolder.Position;
+        else swarm!.KillSperm(sperm, false);
     }
 
     /// <summary>One member reached the band: it takes a hit point and slows the swarm further, or, at none left, breaks the band.</summary>

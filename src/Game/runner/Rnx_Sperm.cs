@@ -57,7 +57,7 @@ public sealed class Rnx_Sperm : Behaviour
     /// <summary>Leaves a copy of the death effect where the member is, carried along with the swarm.</summary>
     public void SpawnFX()
     {
-        var copy = Instantiate(fx!, Rnx_Player.Instance!.SceneObject.Transform);
+        var copy = Instantiate(fx!, Rnx_Player.SwarmOf(SceneObject)!.SceneObject.Transform);
         copy.Transform.SetPositionAndRotation(SceneObject.Transform.Position, System.Numerics.Quaternion.Identity);
     }
 }

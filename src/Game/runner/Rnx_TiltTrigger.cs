@@ -14,7 +14,7 @@ public sealed class Rnx_TiltTrigger : Behaviour, ITriggerListener
         if (!SwarmLayer.IsMember(other)) return;
         GetBehaviour<BoxVolume>()!.Enabled = false;
         // The tilt runs on the swarm, so it outlives this trigger.
-        var player = Rnx_Player.Instance!;
+        var player = Rnx_Player.SwarmOf(other.SceneObject)!;
         if (climb)
         {
             player.Climb();

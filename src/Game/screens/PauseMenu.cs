@@ -67,7 +67,7 @@ public sealed class PauseMenu : Behaviour
     public void Restart()
     {
         Time.Paused = false;
-        GameController.Instance!.RestartLevel();
+        ui.gc!.RestartLevel();
     }
 
     public void Quit() => Runtime.Quit();

@@ -26,7 +26,7 @@ public sealed class PlayReactions : Behaviour
 
     protected override void OnStart()
     {
-        swarm = Rnx_Player.Instance;
+        swarm = SceneContext.Find<Rnx_Player>();
         if (swarm != null) swarm.onMoment += OnMoment;
     }
 

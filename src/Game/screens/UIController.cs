@@ -165,7 +165,7 @@ public sealed class UIController : Behaviour
     {
         HideIfShown(hudPanel);
         HideIfShown(hudBonusPanel);
-        Platform.Analytics.ProgressionEvent(ProgressionStatus.Fail, Digits(GameController.Instance!.progressedLevels));
+        Platform.Analytics.ProgressionEvent(ProgressionStatus.Fail, Digits(gc!.progressedLevels));
         gameOverPanel!.SetActive(true);
     }
 
@@ -201,11 +201,11 @@ public sealed class UIController : Behaviour
     public void ActivateShopPanel()
     {
         shopPanel!.SetActive(true);
-        Shop.ShopManager.Instance?.PopulateSkins();
+        SceneContext.Find<Shop.ShopManager>()?.PopulateSkins();
     }
 
     /// <summary>Reloading the level closes the shop with everything else and starts afresh with the skin it equipped.</summary>
-    public void DeactivateShopPanel() => GameController.Instance!.RestartLevel();
+    public void DeactivateShopPanel() => gc!.RestartLevel();
 
     public void OnVibrateButton() => manager!.ToggleVibrations();
 

@@ -28,6 +28,10 @@ public sealed class ShopManager : Behaviour
     public ShopInventory inventory = new();
     public ObjectTemplate? skinHolderTemplate;
     public SceneObject? skinsContentHolder;
+
+    /// <summary>The purse the skins are paid from, and the screens whose money label counts the payment.</summary>
+    public GameController? gc;
+    public UIController? ui;
     public Action<int>? onEquip;
     public Action<int>? onLoad;
 
@@ -71,6 +75,7 @@ public sealed class ShopManager : Behaviour
             skin.itemLabel.Text = PendingLabel;
             skin.button = holder._button;
             holder.index = i;
+            holder.shop = this;
         }
         EquipSkin(inventory.equippedIndex);
         RefreshShop();
@@ -103,7 +108,7 @@ public sealed class ShopManager : Behaviour
             }
             else
             {
-                skin.button.Interactable = GameController.Instance!.currentMoney >= skin.itemPrice;
+                skin.button.Interactable = gc!.currentMoney >= skin.itemPrice;
                 skin.itemLabel.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, skin.itemPrice);
             }
         }
@@ -119,10 +124,8 @@ public sealed class ShopManager : Behaviour
         bool wasBought = skin.hasBought;
         if (!wasBought)
         {
-            var controller = GameController.Instance!;
-            int money = controller.currentMoney;
-            controller.UpdateMoney(-skin.itemPrice);
-            var ui = UIController.Instance;
+            int money = gc!.currentMoney;
+            gc.UpdateMoney(-skin.itemPrice);
             if (ui != null) StartRoutine(ui.UpdateTotalMoney(money, -skin.itemPrice, 0f));
             skin.hasBought = true;
         }

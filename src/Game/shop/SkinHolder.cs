@@ -11,5 +11,8 @@ public sealed class SkinHolder : Behaviour
     public TextLabel? _itemLabel;
     public int index;
 
-    public void OnPressedButton() => ShopManager.Instance!.BuyItem(index);
+    /// <summary>The shop that made this button.</summary>
+    public ShopManager? shop;
+
+    public void OnPressedButton() => shop!.BuyItem(index);
 }

@@ -16,7 +16,7 @@ public sealed class SkinPainter(ShopManager shop, Material swimmer, Colour plain
         var skins = shop.inventory.p_Skins;
         var colour = (uint)index < (uint)skins.Length && skins[index].itemImage is { } picture ? picture : plainColour;
         swimmer.SetColour(Material.BaseColour, colour);
-        var swarm = Rnx_Player.Instance;
+        var swarm = shop.SceneContext.Find<Rnx_Player>();
         if (swarm != null) swarm.spermStartColor = colour;
     }
 }

@@ -25,8 +25,8 @@ public sealed class SkinTileLook : Behaviour
 
     protected override void OnFrame()
     {
-        var shop = ShopManager.Instance;
         var h = holder!;
+        var shop = h.shop;
         if (shop == null || h.index < 0 || h.index >= shop.inventory.p_Skins.Length) return;
         var skin = shop.inventory.p_Skins[h.index];
         bool outOfReach = !skin.hasBought && !h._button!.Interactable;

@@ -85,8 +85,8 @@ internal sealed class SwarmScene
     private static void BuildLevel(Scene s, GameContent content, float startUnits, Action<Road>? road, bool deathEffect)
     {
         // The test swarm keeps its own colours: the shop would paint the equipped skin over them.
-        var (manager, _) = GameHierarchy.Build(s, content, withScreens: true, paintSkins: false);
-        LevelScene.AddUpgrades(manager.SceneObject, new StartUnitsDefinition([startUnits], 0, [0f]));
+        var (manager, controller) = GameHierarchy.Build(s, content, withScreens: true, paintSkins: false);
+        var upgrades = LevelScene.AddUpgrades(manager.SceneObject, new StartUnitsDefinition([startUnits], 0, [0f]));
 
         var ui = manager.SceneObject.GetBehaviourInChildren<UIController>(includeInactive: true)!;
         SwarmRigBuilder.Build(s, content.Art, new SwarmRigOptions
@@ -94,6 +94,9 @@ internal sealed class SwarmScene
             LaneHalfWidth = SteeringBound,
             Sky = StartSky,
             EndSky = EndSky,
+            Controller = controller,
+            Screens = ui,
+            Upgrades = upgrades,
             CountHolder = ui.countMeter!.SceneObject,
             RunSpeed = StartSpeed.Z,
             DeathEffect = deathEffect,

@@ -1,6 +1,7 @@
 using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.Screens;
+using Swimmers.Game.Progression;
 using Swimmers.Game.Screens;
 using Swimmers.Game.Shop;
 
@@ -10,7 +11,7 @@ namespace Swimmers.Game.Content.Shop;
 internal static class ShopBuilder
 {
     /// <param name="paintSkins">Whether the skin in use paints the swimmers' material (off for a test swarm that keeps its own colours).</param>
-    public static ShopManager Build(Transform root, UIController ui, SharedArt art, bool paintSkins = true)
+    public static ShopManager Build(Transform root, GameController controller, UIController ui, SharedArt art, bool paintSkins = true)
     {
         var obj = new SceneObject("ShopManager");
         obj.Transform.SetParent(root, worldPositionStays: false);
@@ -19,6 +20,8 @@ internal static class ShopBuilder
             inventory = SkinCatalogue.Inventory(),
             skinHolderTemplate = SkinHolderTemplate.Create(),
             skinsContentHolder = ui.shopPanel!.Transform.Find(ShopPanel.ListPath)!.SceneObject,
+            gc = controller,
+            ui = ui,
         });
         if (paintSkins)
         {

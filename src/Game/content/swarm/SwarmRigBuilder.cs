@@ -103,6 +103,9 @@ internal static class SwarmRigBuilder
             endSkyColor = options.EndSky,
             gemFX = SwarmEffects.Burst(gemFxObject, Palette.Gem, 16, 3f, 0.09f),
             windFX = wind,
+            gc = options.Controller,
+            ui = options.Screens,
+            upgradeController = options.Upgrades,
         });
         labelPlace.player = player;
         return player;

@@ -1,5 +1,8 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
+using Swimmers.Game.Progression;
+using Swimmers.Game.Screens;
+using Swimmers.Game.Shop;
 
 namespace Swimmers.Game.Content.Swarm;
 
@@ -13,6 +16,13 @@ internal sealed class SwarmRigOptions
 
     /// <summary>The sky the end road's losses shift toward.</summary>
     public required Colour EndSky { get; init; }
+
+    /// <summary>The scene's game controller, screens and upgrade tracks, which the swarm works with.</summary>
+    public required GameController Controller { get; init; }
+
+    public required UIController Screens { get; init; }
+
+    public required UpgradeController Upgrades { get; init; }
 
     /// <summary>The count display shown only during play: the screen's count meter.</summary>
     public required SceneObject CountHolder { get; init; }
