@@ -8,8 +8,6 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>Gives the open window its icon in several sizes, so the desktop picks a sharp one for each place it shows it.</summary>
 internal static class WindowIcon
 {
-    private const int Channels = 4;
-
     /// <summary>
     /// Sets <paramref name="pictures"/> as the window's icon. The window system copies the pixels before the call
     /// returns. Where it keeps no window icons (macOS takes the bundle's), nothing changes.
@@ -24,7 +22,7 @@ internal static class WindowIcon
         {
             for (int i = 0; i < pictures.Count; i++)
             {
-                rows[i] = TopDown(pictures[i]);
+                rows[i] = pictures[i].RowsTopDown();
                 handles[i] = GCHandle.Alloc(rows[i], GCHandleType.Pinned);
                 images[i] = new Image
                 {
@@ -42,16 +40,5 @@ internal static class WindowIcon
             foreach (var handle in handles)
                 if (handle.IsAllocated) handle.Free();
         }
-    }
-
-    /// <summary>The picture's pixels with the top row first, as window systems take them.</summary>
-    private static byte[] TopDown(Texture picture)
-    {
-        int stride = picture.Width * Channels;
-        var pixels = picture.Pixels;
-        var flipped = new byte[pixels.Length];
-        for (int y = 0; y < picture.Height; y++)
-            pixels.Slice(y * stride, stride).CopyTo(flipped.AsSpan((picture.Height - 1 - y) * stride, stride));
-        return flipped;
     }
 }

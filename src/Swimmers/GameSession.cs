@@ -93,7 +93,7 @@ public sealed class GameSession : IDisposable
                 if (File.Exists(path)) File.Delete(path);
             }
         }
-        var files = Platform.ForDataFolder(folder, options.Seed, log);
+        var files = Platform.ForDataFolder(folder, options.Seed, log, GameDesktop.Identity());
         var tally = new LevelTally(files.Analytics);
         var platform = new Platform
         {

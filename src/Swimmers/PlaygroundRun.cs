@@ -49,7 +49,7 @@ internal static class PlaygroundRun
             return 2;
         }
         var log = new Log();
-        var runtime = RuntimeComposition.Create(catalogue.CreateSceneList(new PlaygroundKit()), Platform.ForDataFolder(folder, options.Seed, log));
+        var runtime = RuntimeComposition.Create(catalogue.CreateSceneList(new PlaygroundKit()), Platform.ForDataFolder(folder, options.Seed, log, GameDesktop.Identity()));
         runtime.LoadScene(index);
         if (!options.Headless) return WindowRun.Run(runtime, options, input: null, fixedFrames: options.Screenshot != null);
 

@@ -45,15 +45,17 @@ public sealed class Platform : IPlatform
     }
 
     /// <summary>Platform layers for a session of play, keeping their files in <paramref name="folder"/> (created if missing): settings, analytics and notifications; the actuator keeps no record.</summary>
-    public static Platform ForDataFolder(string folder, int seed, Log log)
+    /// <param name="desktop">How the game names itself to the desktop's notification popups; by default the program's own name, with no icon.</param>
+    public static Platform ForDataFolder(string folder, int seed, Log log, DesktopIdentity? desktop = null)
     {
+        desktop ??= DesktopIdentity.Plain(AppDomain.CurrentDomain.FriendlyName);
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
         return new Platform
         {
             Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
             Analytics = new FileAnalyticsClient(folder, log),
-            Notifications = new FileLocalNotifications(folder, TimeProvider.System, FreedesktopNotifier.ForSession(), log),
+            Notifications = new FileLocalNotifications(folder, TimeProvider.System, FreedesktopNotifier.ForSession(desktop), log),
             Haptics = new EmulatedHaptics(log) { KeepsRecord = false },
             Random = new GameRandom(seed),
             Log = log,

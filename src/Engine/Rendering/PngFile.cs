@@ -38,15 +38,14 @@ public static class PngFile
     private static byte[] Compressed(Texture texture)
     {
         int stride = texture.Width * BytesPerPixel;
-        var pixels = texture.Pixels;
+        var rows = texture.RowsTopDown();
         using var packed = new MemoryStream();
         using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            // The texture keeps its rows from the bottom up; a PNG starts at the top.
-            for (int y = texture.Height - 1; y >= 0; y--)
+            for (int y = 0; y < texture.Height; y++)
             {
                 zlib.WriteByte(NoFilter);
-                zlib.Write(pixels.Slice(y * stride, stride));
+                zlib.Write(rows, y * stride, stride);
             }
         }
         return packed.ToArray();

@@ -39,6 +39,16 @@ public sealed class Texture
     /// <summary>Rows from the bottom up, four bytes (R, G, B, A) a pixel.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;
 
+    /// <summary>A copy of the pixels with the top row first, as window systems and image files take them.</summary>
+    public byte[] RowsTopDown()
+    {
+        int stride = Width * Channels;
+        var rows = new byte[_pixels.Length];
+        for (int y = 0; y < Height; y++)
+            _pixels.AsSpan(y * stride, stride).CopyTo(rows.AsSpan((Height - 1 - y) * stride, stride));
+        return rows;
+    }
+
     /// <summary>A texture whose pixel colours are <paramref name="colourAt"/> of the pixel centre's uv.</summary>
     public static Texture Create(int width, int height, Func<float, float, Colour> colourAt, string name = "Texture")
     {

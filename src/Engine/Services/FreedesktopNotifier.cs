@@ -13,30 +13,33 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     private const string Destination = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
     private const string Interface = "org.freedesktop.Notifications";
-    private const string AppName = "Swimmers";
+    private const int BitsPerSample = 8;
+    private const int Channels = 4;
 
     /// <summary>Lets the desktop choose how long a popup stays.</summary>
     private const int ServerDefaultTimeout = -1;
 
     private readonly DBusConnection _connection;
+    private readonly DesktopIdentity _identity;
 
     /// <summary>Connects on the first popup: a game that never shows one never speaks to the bus.</summary>
     private readonly Lazy<Task> _connected;
     private readonly object _gate = new();
     private readonly Dictionary<int, uint> _shown = new();
 
-    private FreedesktopNotifier(string address)
+    private FreedesktopNotifier(string address, DesktopIdentity identity)
     {
+        _identity = identity;
         _connection = new DBusConnection(address);
         _connected = new Lazy<Task>(() => _connection.ConnectAsync().AsTask());
     }
 
     /// <summary>The notifier of this session's bus, or the silent one when the session has no bus.</summary>
-    public static IDesktopNotifier ForSession() => ForAddress(DBusAddress.Session);
+    public static IDesktopNotifier ForSession(DesktopIdentity identity) => ForAddress(DBusAddress.Session, identity);
 
     /// <summary>The notifier of the bus at <paramref name="address"/>, or the silent one without an address.</summary>
-    public static IDesktopNotifier ForAddress(string? address) =>
-        string.IsNullOrEmpty(address) ? NullDesktopNotifier.Instance : new FreedesktopNotifier(address);
+    public static IDesktopNotifier ForAddress(string? address, DesktopIdentity identity) =>
+        string.IsNullOrEmpty(address) ? NullDesktopNotifier.Instance : new FreedesktopNotifier(address, identity);
 
     public void Show(int id, string title, string text) => _ = ShowAsync(id, title, text);
 
@@ -90,15 +93,31 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     {
         using var writer = _connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Destination, path: ObjectPath, @interface: Interface, signature: "susssasa{sv}i", member: "Notify");
-        writer.WriteString(AppName);
+        writer.WriteString(_identity.AppName);
         writer.WriteUInt32(0);
-        writer.WriteString("");
+        // The icon by the name the installed entry gives it; where it is not installed, the pixels below serve.
+        writer.WriteString(_identity.DesktopEntry);
         writer.WriteString(title);
         writer.WriteString(text);
         writer.WriteArray(Array.Empty<string>());
-        writer.WriteDictionary(new Dictionary<string, VariantValue>());
+        writer.WriteDictionary(Hints());
         writer.WriteInt32(ServerDefaultTimeout);
         return writer.CreateMessage();
+    }
+
+    /// <summary>The desktop entry that owns the popup, and the icon's pixels as the notification service takes them.</summary>
+    private Dictionary<string, VariantValue> Hints()
+    {
+        var hints = new Dictionary<string, VariantValue>();
+        if (_identity.DesktopEntry.Length > 0) hints["desktop-entry"] = _identity.DesktopEntry;
+        int size = _identity.IconSize;
+        if (size > 0)
+        {
+            // (width, height, row stride, has alpha, bits per sample, channels, pixels): the "image-data" hint.
+            hints["image-data"] = VariantValue.Struct(size, size, size * Channels, true, BitsPerSample, Channels,
+                VariantValue.Array(_identity.IconRgba));
+        }
+        return hints;
     }
 
     private MessageBuffer CloseMessage(uint popup)

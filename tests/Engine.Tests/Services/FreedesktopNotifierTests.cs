@@ -14,6 +14,9 @@ public sealed class FreedesktopNotifierTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    /// <summary>A 2x2 icon whose pixels all differ, so a row or channel out of place shows.</summary>
+    private static readonly DesktopIdentity Identity = new("Swimmers", "org.example.Game", 2, Enumerable.Range(1, 16).Select(i => (byte)i).ToArray());
+
     [Fact]
     public async Task A_popup_reaches_the_notification_service_with_its_texts_and_is_closed_by_its_identifier()
     {
@@ -25,7 +28,7 @@ public sealed class FreedesktopNotifierTests
         server.AddMethodHandler(service);
         await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
 
-        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address);
+        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address, Identity);
         notifier.Show(5, "Your country needs you! \U0001F440", "A SPECIAL mission is ready.");
         await notifier.Pending.WaitAsync(Patience);
         notifier.Close(5);
@@ -36,22 +39,54 @@ public sealed class FreedesktopNotifierTests
     }
 
     [Fact]
+    public async Task A_popup_names_its_desktop_entry_and_carries_the_icons_pixels()
+    {
+        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
+        using var bus = PrivateBus.Start();
+        var service = new StandInService();
+        using var server = new DBusConnection(bus.Address);
+        await server.ConnectAsync();
+        server.AddMethodHandler(service);
+        await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+
+        foreach (var identity in new[] { Identity, DesktopIdentity.Plain("Bare") })
+        {
+            var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address, identity);
+            notifier.Show(1, "t", "x");
+            await notifier.Pending.WaitAsync(Patience);
+            notifier.Dispose();
+        }
+
+        var (icon, hints) = service.Looks.First();
+        Assert.Equal("org.example.Game", icon);
+        Assert.Equal("org.example.Game", hints["desktop-entry"].GetString());
+        var image = hints["image-data"];
+        Assert.Equal(new[] { 2, 2, 8, 8, 4 }, new[] { 0, 1, 2, 4, 5 }.Select(i => image.GetItem(i).GetInt32()));
+        Assert.True(image.GetItem(3).GetBool(), "the icon has alpha");
+        Assert.Equal(Identity.IconRgba, image.GetItem(6).GetArray<byte>());
+
+        var (bareIcon, bareHints) = service.Looks.Last();
+        Assert.Equal("", bareIcon);
+        Assert.Empty(bareHints);
+    }
+
+    [Fact]
     public async Task Without_a_notification_service_every_call_quietly_does_nothing()
     {
         Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
         using var bus = PrivateBus.Start();
-        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address);
+        var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address, Identity);
         notifier.Show(1, "t", "x");
         notifier.Close(1);
         await notifier.Pending.WaitAsync(Patience);
         Assert.True(notifier.Pending.IsCompletedSuccessfully);
         notifier.Dispose();
 
-        var nowhere = (FreedesktopNotifier)FreedesktopNotifier.ForAddress("unix:path=/nonexistent/bus");
+        var nowhere = (FreedesktopNotifier)FreedesktopNotifier.ForAddress("unix:path=/nonexistent/bus", Identity);
         nowhere.Show(1, "t", "x");
         await nowhere.Pending.WaitAsync(Patience);
         Assert.True(nowhere.Pending.IsCompletedSuccessfully);
-        Assert.IsType<NullDesktopNotifier>(FreedesktopNotifier.ForAddress(null));
+        Assert.IsType<NullDesktopNotifier>(FreedesktopNotifier.ForAddress(null, Identity));
     }
 
     /// <summary>A session bus daemon of the test's own, ended with the test.</summary>
@@ -89,6 +124,9 @@ public sealed class FreedesktopNotifierTests
     {
         public ConcurrentQueue<string> Calls { get; } = new();
 
+        /// <summary>Each Notify's application icon and hints.</summary>
+        public ConcurrentQueue<(string Icon, Dictionary<string, VariantValue> Hints)> Looks { get; } = new();
+
         public string Path => "/org/freedesktop/Notifications";
 
         public bool HandlesChildPaths => false;
@@ -102,9 +140,11 @@ public sealed class FreedesktopNotifierTests
                 case "Notify":
                     string app = reader.ReadString();
                     reader.ReadUInt32();
-                    reader.ReadString();
+                    string icon = reader.ReadString();
                     string summary = reader.ReadString();
                     string body = reader.ReadString();
+                    reader.ReadArrayOfString();
+                    Looks.Enqueue((icon, reader.ReadDictionaryOfStringToVariantValue()));
                     Calls.Enqueue($"Notify {app}|{summary}|{body}");
                     using (var writer = context.CreateReplyWriter("u"))
                     {
