@@ -37,7 +37,7 @@ internal sealed class FrameSequence(Runtime runtime, BehaviourRegistry registry,
         {
             try
             {
-                systems[i].EndFrame(time.UnscaledDeltaTime);
+                systems[i].EndFrame(runtime);
             }
             catch (Exception e)
             {

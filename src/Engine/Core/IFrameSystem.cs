@@ -19,8 +19,8 @@ public interface IFrameSystem
     /// <summary>Just before the behaviours' overlay callbacks gather this frame's overlay.</summary>
     void BeforeOverlay() { }
 
-    /// <summary>The frame's state is complete, before it is drawn; <paramref name="realSeconds"/> of real time went by.</summary>
-    void EndFrame(float realSeconds) { }
+    /// <summary>The frame's state is complete, before it is drawn: its time and input are <paramref name="runtime"/>'s.</summary>
+    void EndFrame(Runtime runtime) { }
 
     /// <summary>The runtime shuts down after its scenes have ended: keep what is unsaved.</summary>
     void Shutdown() { }

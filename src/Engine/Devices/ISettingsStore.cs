@@ -10,6 +10,12 @@ public interface ISettingsStore
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Has the changes written at the end of this frame, however soon after the last write: for a level's end,
+    /// whose progress must be on disk before the next level starts. Otherwise changes reach the disk at most once a second.
+    /// </summary>
+    void Save();
+
     /// <summary>Every key and its value, in the order the keys were first written.</summary>
     IReadOnlyDictionary<string, int> Values { get; }
 }

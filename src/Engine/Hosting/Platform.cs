@@ -63,10 +63,12 @@ public sealed class Platform : IPlatform
         };
     }
 
-    void IFrameSystem.EndFrame(float realSeconds)
+    void IFrameSystem.EndFrame(Runtime runtime)
     {
+        float realSeconds = runtime.Time.UnscaledDeltaTime;
         Haptics.Advance(realSeconds);
-        Settings.FlushIfChanged();
+        // Paused or out of focus, the player may be on the way out: what changed is written at once.
+        Settings.EndFrame(realSeconds, urgent: runtime.Time.Paused || !runtime.Input.WindowFocused);
         Analytics.DispatchCallbacks();
         Notifications.Advance();
         Audio.Advance(realSeconds);

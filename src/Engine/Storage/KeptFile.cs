@@ -73,20 +73,35 @@ public sealed class KeptFile
     public bool Write(string text) => Write(Encoding.UTF8.GetBytes(text));
 
     /// <summary>Replaces the file with <paramref name="contents"/>; false when it could not be (warned once until a save works again).</summary>
-    public bool Write(ReadOnlySpan<byte> contents)
+    public bool Write(ReadOnlySpan<byte> contents) => Writable && Saved(WriteQuietly(contents));
+
+    /// <summary>
+    /// Replaces the file with <paramref name="contents"/> and reports nothing, so it may run off the owner's
+    /// thread; the owner hands the result to <see cref="Saved"/>. The failure, or null when the file was replaced.
+    /// </summary>
+    internal Exception? WriteQuietly(ReadOnlySpan<byte> contents)
     {
-        if (!Writable) return false;
         try
         {
             AtomicFile.WriteAllBytes(Path, contents);
-            SaveFailing = false;
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!SaveFailing) _log.Warning($"{_words.Contents} could not be saved to '{Path}' ({e.Message}); {_words.Retry}.");
-            SaveFailing = true;
-            return false;
+            return e;
         }
+    }
+
+    /// <summary>Takes the result of a <see cref="WriteQuietly"/>: a failure warns once until a save works again. True when saved.</summary>
+    internal bool Saved(Exception? failure)
+    {
+        if (failure == null)
+        {
+            SaveFailing = false;
+            return true;
+        }
+        if (!SaveFailing) _log.Warning($"{_words.Contents} could not be saved to '{Path}' ({failure.Message}); {_words.Retry}.");
+        SaveFailing = true;
+        return false;
     }
 }

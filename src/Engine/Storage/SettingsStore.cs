@@ -6,8 +6,9 @@ using Swimmers.Engine.Diagnostics;
 namespace Swimmers.Engine.Storage;
 
 /// <summary>
-/// The persistent key → 32-bit integer store. Writes are seen at once; the file is replaced at the end of a
-/// frame that changed something, and on exit. The file is one JSON object of integers, keys in the order
+/// The persistent key → 32-bit integer store. Writes are seen at once; the file is replaced at most once a
+/// second while playing, off the game thread, and at once on the game thread when a save is asked for (a
+/// level's end), while the game is paused or out of focus, and on exit. The file is one JSON object of integers, keys in the order
 /// they were first written. The file is kept as a <see cref="KeptFile"/>: one that cannot be used (not such an
 /// object, not a regular file, larger than <see cref="MaxFileBytes"/>) is moved aside, never deleted, and the
 /// store starts empty with one warning; one that cannot be read is left as it is and not saved over this run.
@@ -20,6 +21,9 @@ public sealed class SettingsStore : ISettingsStore
     /// <summary>A few dozen keys take a kilobyte or two; a file past this is not settings and is not read.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    /// <summary>While playing, changes reach the file at most once in this many seconds of real time.</summary>
+    public const float WriteIntervalSeconds = 1f;
+
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static readonly KeptFileWords Words = new("Settings file", "Settings", "settings start empty", "are not saved this run", "the save is tried again at each flush until it succeeds");
@@ -29,13 +33,20 @@ public sealed class SettingsStore : ISettingsStore
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly Log _log;
     private readonly KeptFile? _file;
+    private readonly BackgroundSave? _background;
     private Utf8JsonWriter? _writer;
     private bool _changed;
+    private bool _saveRequested;
+
+    // Starts full, so the first change of a run is written at the end of its frame.
+    private float _sinceWrite = WriteIntervalSeconds;
 
     private SettingsStore(string? path, Log log)
     {
         _log = log;
-        if (path != null) _file = new KeptFile(path, MaxFileBytes, log, Words);
+        if (path == null) return;
+        _file = new KeptFile(path, MaxFileBytes, log, Words);
+        _background = new BackgroundSave(_file);
     }
 
     /// <summary>A store that keeps nothing on disk.</summary>
@@ -80,19 +91,62 @@ public sealed class SettingsStore : ISettingsStore
     public IReadOnlyDictionary<string, int> Values => _values;
 
     /// <summary>Whether a write has not reached the file yet.</summary>
-    public bool HasUnsavedChanges => _changed;
+    public bool HasUnsavedChanges => _changed || _background is { IsRunning: true };
 
-    /// <summary>Replaces the file when something changed since the last save. A failed save warns once and is retried on the next call.</summary>
+    /// <summary>Has the changes written at the end of this frame, on the game thread, however soon after the last write.</summary>
+    public void Save() => _saveRequested = true;
+
+    /// <summary>
+    /// The end of a frame of <paramref name="realSeconds"/>. Changes are written now, on this thread, when a save
+    /// was asked for or the moment is <paramref name="urgent"/> (the game paused or out of focus); otherwise once
+    /// <see cref="WriteIntervalSeconds"/> have passed since the last write, on a pool thread.
+    /// </summary>
+    public void EndFrame(float realSeconds, bool urgent)
+    {
+        _sinceWrite += realSeconds;
+        TakeBackgroundResult(wait: false);
+        if (!_changed) return;
+        if (urgent || _saveRequested || _file is not { Writable: true })
+        {
+            FlushIfChanged();
+            return;
+        }
+        if (_sinceWrite < WriteIntervalSeconds || _background!.IsRunning) return;
+        _changed = false;
+        _sinceWrite = 0f;
+        _background.Start(Serialize());
+    }
+
+    /// <summary>
+    /// Replaces the file now, on this thread, when something changed since the last save (a save still being
+    /// written is waited for first). A failed save warns once and is retried on the next write.
+    /// </summary>
     public void FlushIfChanged()
     {
+        _saveRequested = false;
+        TakeBackgroundResult(wait: true);
         if (!_changed) return;
-        if (_file is { Writable: true })
-        {
-            bool wasFailing = _file.SaveFailing;
-            if (!_file.Write(Serialize())) return;
-            if (wasFailing) _log.Info($"Settings saved to '{_file.Path}' again.");
-        }
+        if (_file is { Writable: true } && !Saved(_file.WriteQuietly(Serialize()))) return;
         _changed = false;
+        _sinceWrite = 0f;
+    }
+
+    /// <summary>Waits for a save being written off the thread and takes its result.</summary>
+    internal void WaitForSave() => TakeBackgroundResult(wait: true);
+
+    private void TakeBackgroundResult(bool wait)
+    {
+        if (_background == null || !_background.TryTakeResult(wait, out var failure)) return;
+        // The changes it carried are written again with the next save.
+        if (!Saved(failure)) _changed = true;
+    }
+
+    private bool Saved(Exception? failure)
+    {
+        bool wasFailing = _file!.SaveFailing;
+        if (!_file.Saved(failure)) return false;
+        if (wasFailing) _log.Info($"Settings saved to '{_file.Path}' again.");
+        return true;
     }
 
     private void Add(string key, int value)

@@ -96,8 +96,11 @@ public sealed class GameController : Behaviour
 
     public void RestartLevel() => CallRestart();
 
-    public void RecordLevelFail() =>
+    public void RecordLevelFail()
+    {
         Analytics.ProgressionEvent(ProgressionStatus.Fail, ProgressionText(progressedLevels));
+        Platform.Settings.Save();
+    }
 
     public void SkipLevel()
     {
@@ -167,6 +170,8 @@ public sealed class GameController : Behaviour
         int index = GetNextLevelIndex();
         store.SetInt(SavedKeys.LastScene, index);
         SaveGameData();
+        // The won level's progress is on disk before the next level can start.
+        store.Save();
         AsyncLoadNextScene(index);
     }
 

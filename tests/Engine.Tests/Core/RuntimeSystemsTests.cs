@@ -11,7 +11,7 @@ public class RuntimeSystemsTests
     {
         public void BeginFrame() => lines.Add(name + ".begin");
         public void InputSampled() => lines.Add(name + ".input");
-        public void EndFrame(float realSeconds) => lines.Add(name + ".end");
+        public void EndFrame(Runtime runtime) => lines.Add(name + ".end");
         public void Shutdown() => lines.Add(name + ".shutdown");
     }
 

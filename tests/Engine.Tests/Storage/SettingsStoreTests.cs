@@ -120,38 +120,99 @@ public class SettingsStoreTests
 
         public int Frame;
 
-        protected internal override void OnFrame()
-        {
-            Frame++;
-            if (Frame != 2) Platform.Settings.SetInt("frame", Frame);
-        }
+        protected internal override void OnFrame() => Platform.Settings.SetInt("frame", ++Frame);
 
         protected internal override void OnDestroyed() => Platform.Settings.SetInt("closed", 1);
     }
 
+    private static (Runtime Runtime, Platform Services, string Path) StartWriter(TempFolder temp)
+    {
+        var services = Platform.ForDataFolder(temp.Path, 0, Log.Quiet);
+        var runtime = RuntimeComposition.Create(new SceneList().Add("s", s => s.Create("writer").AddBehaviour<FrameWriter>()), services);
+        runtime.LoadScene(0);
+        return (runtime, services, temp.File(SettingsStore.FileName));
+    }
+
+    private static int FrameOnDisk(string path) => ReadFile(path).Single(entry => entry.Item1 == "frame").Item2;
+
     [Fact]
-    public void A_running_game_saves_at_the_end_of_each_frame_that_changed_something_and_on_exit()
+    public void While_playing_changes_reach_the_file_at_most_once_a_second_and_the_last_ones_on_exit()
+    {
+        using var temp = new TempFolder();
+        var (runtime, services, path) = StartWriter(temp);
+
+        // The frame whose value the file held after each write, with every save waited for.
+        var written = new List<int>();
+        for (int frame = 1; frame <= 150; frame++)
+        {
+            runtime.Step(1f / 60);
+            services.Settings.WaitForSave();
+            int onDisk = FrameOnDisk(path);
+            if (written.Count == 0 || written[^1] != onDisk) written.Add(onDisk);
+        }
+
+        // The first change is written at the end of its frame, then one write for each second of frames.
+        Assert.Equal(3, written.Count);
+        Assert.Equal(1, written[0]);
+        Assert.InRange(written[1] - written[0], 60, 61);
+        Assert.InRange(written[2] - written[1], 60, 61);
+
+        runtime.Shutdown();
+        Assert.Equal(new List<(string, int)> { ("frame", 150), ("closed", 1) }, ReadFile(path));
+        Assert.Equal(0, runtime.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("save asked for", true)]
+    [InlineData("paused", true)]
+    [InlineData("out of focus", true)]
+    [InlineData("playing", false)]
+    public void A_save_asked_for_a_pause_or_a_lost_focus_writes_at_the_end_of_that_frame_on_the_game_thread(string moment, bool written)
+    {
+        using var temp = new TempFolder();
+        var (runtime, services, path) = StartWriter(temp);
+        for (int frame = 1; frame <= 10; frame++) runtime.Step(1f / 60);
+        services.Settings.WaitForSave();
+        Assert.Equal(1, FrameOnDisk(path));
+
+        switch (moment)
+        {
+            case "save asked for": services.Settings.Save(); break;
+            case "paused": runtime.Time.Paused = true; break;
+            case "out of focus": runtime.Input.WindowFocused = false; break;
+        }
+        runtime.Step(1f / 60);
+
+        // Read without waiting: a write at that moment is done before the frame ends.
+        Assert.Equal(written ? services.Settings.GetInt("frame") : 1, FrameOnDisk(path));
+        Assert.Equal(!written, services.Settings.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_save_that_fails_off_the_game_thread_warns_once_and_its_changes_go_with_a_later_save()
     {
         using var temp = new TempFolder();
         string path = temp.File(SettingsStore.FileName);
-        var services = Platform.ForDataFolder(temp.Path, 0, Log.Quiet);
-        var rt = RuntimeComposition.Create(new SceneList().Add("s", s => s.Create("writer").AddBehaviour<FrameWriter>()), services);
-        rt.LoadScene(0);
+        Directory.CreateDirectory(path); // the file cannot be put where a folder stands
+        var log = new LogCapture();
+        var store = SettingsStore.Open(path, log.Log);
 
-        rt.Step(1f / 60);
-        Assert.Equal(new List<(string, int)> { ("frame", 1) }, ReadFile(path));
-        Assert.False(services.Settings.HasUnsavedChanges);
+        store.SetInt("a", 1);
+        store.EndFrame(1f / 60, urgent: false);
+        store.WaitForSave();
+        store.SetInt("b", 2);
+        store.EndFrame(SettingsStore.WriteIntervalSeconds, urgent: false);
+        store.WaitForSave();
 
-        File.Delete(path);
-        rt.Step(1f / 60); // frame 2 writes nothing
-        Assert.False(File.Exists(path));
+        Assert.Single(log.Warnings());
+        Assert.True(store.HasUnsavedChanges);
 
-        rt.Step(1f / 60);
-        Assert.Equal(new List<(string, int)> { ("frame", 3) }, ReadFile(path));
-
-        rt.Shutdown();
-        Assert.Equal(new List<(string, int)> { ("frame", 3), ("closed", 1) }, ReadFile(path));
-        Assert.Equal(0, rt.ErrorCount);
+        Directory.Delete(path);
+        store.EndFrame(SettingsStore.WriteIntervalSeconds, urgent: false);
+        store.WaitForSave();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(new List<(string, int)> { ("a", 1), ("b", 2) }, ReadFile(path));
+        Assert.Single(log.Warnings());
     }
 
     [Theory]
@@ -273,6 +334,21 @@ public class SettingsStoreTests
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(new List<(string, int)> { ("a", 2) }, ReadFile(path));
         Assert.Single(log.Warnings());
+    }
+
+    [Fact]
+    public void Nothing_is_allocated_on_the_game_thread_by_saves_written_off_it()
+    {
+        using var temp = new TempFolder();
+        var store = SettingsStore.Open(temp.File(SettingsStore.FileName), Log.Quiet);
+        int value = 0;
+
+        SteadyAllocations.AssertNone(100, _ =>
+        {
+            store.SetInt("a", ++value);
+            store.EndFrame(SettingsStore.WriteIntervalSeconds, urgent: false);
+            store.WaitForSave();
+        });
     }
 
     [Fact]
