@@ -17,6 +17,9 @@ public sealed class PlayReactions : Behaviour
 
     public UIController? ui;
 
+    /// <summary>The owner of the deed score the deeds move.</summary>
+    public GameController? gc;
+
     /// <summary>Fired when a perfect word shows: the crowd's cheer.</summary>
     public readonly EventHook onCheer = new();
 
@@ -59,7 +62,7 @@ public sealed class PlayReactions : Behaviour
     private void Good()
     {
         var screens = ui!;
-        screens.gc!.UpdateScore(GoodDeed);
+        gc!.UpdateScore(GoodDeed);
         goodInARow++;
         if (goodInARow < 2)
         {
@@ -73,9 +76,9 @@ public sealed class PlayReactions : Behaviour
     private void Bad()
     {
         var screens = ui!;
-        screens.gc!.UpdateScore(BadDeed);
+        gc!.UpdateScore(BadDeed);
         goodInARow = 0;
-        screens.words.perfectCounter = 0;
+        screens.words.EndPerfectRun();
         screens.SpawnExpressionNegative();
     }
 }

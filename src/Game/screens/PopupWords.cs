@@ -29,6 +29,9 @@ public sealed class PopupWords(Behaviour host)
     /// <summary>How many perfect words the current run has shown.</summary>
     public int perfectCounter;
 
+    /// <summary>A bad deed ends the run of perfect words: the next one starts again from the first.</summary>
+    public void EndPerfectRun() => perfectCounter = 0;
+
     /// <summary>A praise word in one of the praise colours, shown only while no other word or pop-up is on screen.</summary>
     public void SpawnPraise()
     {

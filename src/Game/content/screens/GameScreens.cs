@@ -22,7 +22,7 @@ internal static class GameScreens
         overlay.Transform.SetParent(root, worldPositionStays: false);
         overlay.AddBehaviour<ScreenCanvas>();
         var ui = overlay.AddBehaviour<UIController>();
-        overlay.AddBehaviour(new PlayReactions { ui = ui });
+        overlay.AddBehaviour(new PlayReactions { ui = ui, gc = controller });
         var canvas = overlay.Transform;
 
         CountMeter.Build(canvas, ui);
