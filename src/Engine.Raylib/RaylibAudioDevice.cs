@@ -7,7 +7,7 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>
 /// Sound through raylib's audio device. Each clip becomes one raylib sound the first time it plays, kept
 /// until the device closes; each voice plays its own alias of it, so two sources can play one clip at once.
-/// Raylib plays a sound once, so a looping voice is restarted when its sound has ended. Main thread only.
+/// Raylib plays a sound once, so a voice plays a looping clip as a stream it tops up every frame. Main thread only.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -15,6 +15,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private const float Pcm16Full = short.MaxValue;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, short[]> _streamed = new();
     private readonly List<RaylibAudioVoice> _voices = new();
     private bool _disposed;
 
@@ -62,14 +63,29 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
+    /// <summary>The clip's 16-bit samples for a stream, made the first time they are asked for.</summary>
+    internal short[] PcmOf(AudioClip clip)
+    {
+        if (_streamed.TryGetValue(clip, out var pcm)) return pcm;
+        pcm = Pcm16(clip);
+        _streamed.Add(clip, pcm);
+        return pcm;
+    }
+
     internal void Forget(RaylibAudioVoice voice) => _voices.Remove(voice);
 
-    /// <summary>Raylib copies the wave's samples into the sound, so the 16-bit copy only lives for the call.</summary>
-    private static Sound Load(AudioClip clip)
+    private static short[] Pcm16(AudioClip clip)
     {
         var samples = clip.Samples;
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * Pcm16Full);
+        return pcm;
+    }
+
+    /// <summary>Raylib copies the wave's samples into the sound, so the 16-bit copy only lives for the call.</summary>
+    private static Sound Load(AudioClip clip)
+    {
+        var pcm = Pcm16(clip);
         fixed (short* data = pcm)
         {
             var wave = new Wave

@@ -24,6 +24,9 @@ public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
     /// <summary>The sound clips every scene's audio manager holds, synthesised once.</summary>
     public SoundLibrary Sounds { get; } = new();
 
+    /// <summary>The music loops, shared by the whole program.</summary>
+    public MusicLibrary Music => MusicLibrary.Shared;
+
     /// <summary>The level file of level scene <paramref name="number"/> (1-based).</summary>
     public LevelDefinition Level(int number) => _levels[number - 1];
 

@@ -1,3 +1,4 @@
+using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.Screens;
@@ -25,6 +26,7 @@ internal static class GameHierarchy
         HapticPatterns.AssignTo(haptics);
         var audio = AudioManagerBuilder.Build(root, content.Sounds);
         root.AddBehaviour(new FeedbackCues { audio = audio, haptics = haptics, presets = root.AddBehaviour<TriggerHaptic>() });
+        AddMusic(root, manager, audio, content.Music);
         root.AddBehaviour(SlowMotion());
         var frameRate = root.AddBehaviour<ShowFPS>();
         root.AddBehaviour(new FrameRateToggle { overlay = frameRate, setting = content.FrameRate });
@@ -49,4 +51,20 @@ internal static class GameHierarchy
     /// left recovers. A quarter speed, back to normal in just over a second, keeps the finale moving.
     /// </summary>
     private static TimeManagerScript SlowMotion() => new() { slowdownFactor = 0.25f, slowdownLength = 1.5f };
+
+    /// <summary>The background music on its own source beside the audio manager's channels.</summary>
+    private static void AddMusic(SceneObject root, GameManager manager, Ovy_AudioManager audio, MusicLibrary music)
+    {
+        var holder = new SceneObject("Music");
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        holder.AddBehaviour(new BackgroundMusic
+        {
+            manager = manager,
+            audio = audio,
+            source = holder.AddBehaviour<AudioSource>(),
+            road = music.Road,
+            endRoad = music.EndRoad,
+            palace = music.Palace,
+        });
+    }
 }

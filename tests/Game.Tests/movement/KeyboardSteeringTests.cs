@@ -8,14 +8,9 @@ namespace Swimmers.Game.Tests.Movement;
 /// <summary>The arrow keys steer the real swarm rig through the finger's own drag steering.</summary>
 public class KeyboardSteeringTests
 {
-    private const string Road = """
-        { "name": "Open road", "roadLength": 300, "laneHalfWidth": 4, "startUnits": { "values": [10], "index": 0 },
-          "gates": [ { "z": 200, "randomize": false, "choices": [ { "left": "+1", "right": "+2" } ] } ], "obstacles": [], "gems": [] }
-        """;
-
     private static LevelPlay Running()
     {
-        var play = new LevelPlay([LevelPlay.Level(Road)]);
+        var play = new LevelPlay([LevelPlay.Level(LevelPlay.OpenRoad)]);
         play.Game.Tap(new Vector2(270, 480));
         Assert.True(play.Game.Host.RunUntil(() => play.Player!.dragScript.Enabled, 10));
         return play;

@@ -21,6 +21,8 @@ internal static class FeedbackBindings
 
         foreach (var button in All<ScreenButton>(scene)) button.OnClick.Add(cues.Tap);
         foreach (var player in All<Rnx_Player>(scene)) player.onMoment += cues.OnMoment;
+        foreach (var music in All<BackgroundMusic>(scene))
+            foreach (var player in All<Rnx_Player>(scene)) player.onMoment += music.OnMoment;
         foreach (var shop in All<ShopManager>(scene))
         {
             shop.onBought.Add(cues.Purchased);

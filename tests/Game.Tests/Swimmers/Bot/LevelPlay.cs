@@ -19,6 +19,12 @@ internal sealed class LevelPlay
     public GameFixture Game { get; }
     public Rnx_Player? Player => Rnx_Player.Instance;
 
+    /// <summary>A plain road with one gate pair far along and nothing else, for what the road itself does not decide.</summary>
+    public const string OpenRoad = """
+        { "name": "Open road", "roadLength": 300, "laneHalfWidth": 4, "startUnits": { "values": [10], "index": 0 },
+          "gates": [ { "z": 200, "randomize": false, "choices": [ { "left": "+1", "right": "+2" } ] } ], "obstacles": [], "gems": [] }
+        """;
+
     /// <summary>The shipped level files, checked.</summary>
     public static IReadOnlyList<LevelDefinition> ShippedLevels()
     {
