@@ -46,6 +46,8 @@ public sealed class DrawList
     private bool _fogHides;
     private float _fogEnd;
     private Vector3 _horizonPlane;
+    /// <summary>The horizon plane's upward normal in world space.</summary>
+    private Vector3 _horizonUp;
     /// <summary>How much one pixel of the screen's height spans per unit of depth.</summary>
     private float _pixelSlope;
 
@@ -108,6 +110,7 @@ public sealed class DrawList
         var level = Vector3.Transform(Vector3.Normalize(ahead), _toCamera);
         if (level.Z <= 1e-3f) return; // the horizon is behind the camera: no sky is painted
         _horizonPlane = Vector3.Normalize(new Vector3(0f, level.Z, -level.Y));
+        _horizonUp = Vector3.Transform(_horizonPlane, Quaternion.Inverse(_toCamera));
         _fogEnd = MathF.Max(fog.Start, fog.End);
         _fogHides = true;
     }
@@ -124,7 +127,7 @@ public sealed class DrawList
             CulledCount++;
             return;
         }
-        if (IsHiddenInFog(local, radius))
+        if (IsHiddenInFog(local, bounds, transform))
         {
             CulledCount++;
             FoggedCount++;
@@ -204,11 +207,19 @@ public sealed class DrawList
 
     /// <summary>
     /// Wholly beyond the fog's end, and wholly below the horizon with two pixels to spare (the sky's row is rounded
-    /// and its gradient only reaches the fog's colour at that row).
+    /// and its gradient only reaches the fog's colour at that row). Measured on the mesh's box as placed, not on
+    /// its bounding sphere: a wide, low row of stalks far off has a sphere that pokes above the horizon while all
+    /// of it lies below.
     /// </summary>
-    private bool IsHiddenInFog(Vector3 local, float radius) =>
-        _fogHides && local.Z - radius > _fogEnd
-        && Vector3.Dot(_horizonPlane, local) < -(radius + 2f * _pixelSlope * local.Z);
+    private bool IsHiddenInFog(Vector3 local, in Bounds bounds, in Matrix4x4 transform) =>
+        _fogHides && local.Z - Reach(_forward, bounds, transform) > _fogEnd
+        && Vector3.Dot(_horizonPlane, local) < -(Reach(_horizonUp, bounds, transform) + 2f * _pixelSlope * local.Z);
+
+    /// <summary>How far the placed box reaches from its centre along the world direction <paramref name="unit"/>.</summary>
+    private static float Reach(Vector3 unit, in Bounds bounds, in Matrix4x4 m) =>
+        MathF.Abs(unit.X * m.M11 + unit.Y * m.M12 + unit.Z * m.M13) * bounds.Extents.X
+        + MathF.Abs(unit.X * m.M21 + unit.Y * m.M22 + unit.Z * m.M23) * bounds.Extents.Y
+        + MathF.Abs(unit.X * m.M31 + unit.Y * m.M32 + unit.Z * m.M33) * bounds.Extents.Z;
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -194,6 +194,24 @@ public sealed class DrawListTests
     }
 
     [Theory]
+    [InlineData(0f, 20f, 0.5f, 0.5f, false)]  // wide and low: its sphere would poke up through the horizon, the box does not
+    [InlineData(90f, 20f, 0.5f, 0.5f, true)]  // the same box stood on end reaches 7 m above the horizon
+    [InlineData(0f, 0.5f, 0.5f, 160f, true)]  // long: its near end is still in the fog's ramp
+    public void Fog_hides_a_long_or_wide_mesh_by_its_box_as_placed(float rollDegrees, float width, float height, float length, bool kept)
+    {
+        Camera camera = null!;
+        TestScenes.Start(s => camera = s.Create("Camera").AddBehaviour<Camera>());
+        var list = new DrawList();
+        list.Begin(camera, new SceneFog { Enabled = true, Start = 40f, End = 140f });
+        var placed = Matrix4x4.CreateScale(width, height, length) * Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f) * At(0f, -3f, 220f);
+
+        list.Add(Cube, new Material(), placed, Colour.White);
+
+        Assert.Equal(kept ? 1 : 0, list.Count);
+        Assert.Equal(kept ? 0 : 1, list.FoggedCount);
+    }
+
+    [Theory]
     [InlineData(5f, false)]   // the ball's bounding sphere (radius √3 / 2) is about 290 pixels high on a 960-pixel screen
     [InlineData(100f, false)] // about 14 pixels
     [InlineData(200f, true)]  // about 7 pixels, under the 12 asked for
