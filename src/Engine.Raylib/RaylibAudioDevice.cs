@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib;
@@ -21,12 +22,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice() { }
 
-    /// <summary>Opens the default sound output; null when there is none (no sound card, as under Xvfb).</summary>
-    public static RaylibAudioDevice? TryOpen()
+    /// <summary>The name sound servers and mixers show for the game's sound.</summary>
+    public const string StreamName = "Swimmers";
+
+    /// <summary>
+    /// Opens the default sound output; null when there is none (no sound card, as under Xvfb). When one was looked
+    /// for and none opened, <paramref name="log"/> says so in one line, with the audio library's first reason, in
+    /// place of the libraries' own pages of errors.
+    /// </summary>
+    public static RaylibAudioDevice? TryOpen(Log log)
     {
         if (!SoundOutputProbe.MayHaveOutput()) return null;
-        RL.InitAudioDevice();
-        return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        SoundServerName.Set(StreamName);
+        var said = RaylibLog.HoldBackDuring(() => AlsaErrors.MutedDuring(RL.InitAudioDevice));
+        if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        log.Info(said.Count > 0
+            ? $"No sound output could be opened ({said[0]}); the game plays silent."
+            : "No sound output could be opened; the game plays silent.");
+        return null;
     }
 
     public IAudioVoice OpenVoice()

@@ -1,32 +1,33 @@
-using Raylib_cs;
 using Swimmers.Engine.Devices;
 using RL = Raylib_cs.Raylib;
 
 namespace Swimmers.Engine.Raylib;
 
 /// <summary>
-/// One source's slot on the <see cref="RaylibAudioDevice"/>: an alias of each clip it has played once, and a
-/// stream for the clip it plays looping, so the loop has no gap.
+/// One source's slot on the <see cref="RaylibAudioDevice"/>: two aliases of each clip it has played once, and a
+/// stream for the clip it plays looping, so the loop has no gap. A clip started again while it still sounds fades
+/// its old playing out (a few milliseconds) while the other alias starts, and a stop fades out the same way, so
+/// no sound ends with a click.
 /// </summary>
 internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
 {
-    private readonly Dictionary<AudioClip, Sound> _aliases = new();
-    private Sound _sound;
-    private bool _hasSound;
+    private readonly Dictionary<AudioClip, FadingSound[]> _aliases = new();
+    private readonly List<FadingSound> _fading = new();
+    private FadingSound? _current;
     private bool _playing;
     private bool _loop;
     private RaylibLoopStream? _stream;
     private bool _streaming;
 
     // Between a looping sound's end and its restart in the next advance, it still counts as playing.
-    public bool IsPlaying => _streaming ? _stream!.IsPlaying : _playing && (_loop || RL.IsSoundPlaying(_sound));
+    public bool IsPlaying => _streaming ? _stream!.IsPlaying : _playing && (_loop || RL.IsSoundPlaying(_current!.Sound));
 
     public float Volume
     {
         set
         {
             if (_streaming) _stream!.Volume = value;
-            else if (_hasSound) RL.SetSoundVolume(_sound, value);
+            else if (_current != null) RL.SetSoundVolume(_current.Sound, value);
         }
     }
 
@@ -35,7 +36,7 @@ internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
         set
         {
             if (_streaming) _stream!.Pitch = value;
-            else if (_hasSound) RL.SetSoundPitch(_sound, value);
+            else if (_current != null) RL.SetSoundPitch(_current.Sound, value);
         }
     }
 
@@ -63,50 +64,68 @@ internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
             _stream.Play(device.PcmOf(clip), volume, pitch);
             return;
         }
-        _sound = AliasOf(clip);
-        _hasSound = true;
+        _current = FreeAliasOf(clip);
         _loop = loop;
-        RL.SetSoundVolume(_sound, volume);
-        RL.SetSoundPitch(_sound, pitch);
-        RL.PlaySound(_sound);
+        _current.Play(volume, pitch);
         _playing = true;
     }
 
     public void Stop()
     {
         _stream?.Stop();
-        if (_playing) RL.StopSound(_sound);
+        if (_playing && _current != null && RL.IsSoundPlaying(_current.Sound))
+        {
+            _current.FadeOut();
+            _fading.Add(_current);
+        }
         _playing = false;
     }
 
     public void Release()
     {
-        Stop();
         _stream?.Dispose();
         _stream = null;
-        foreach (var alias in _aliases.Values) RL.UnloadSoundAlias(alias);
+        _playing = false;
+        _fading.Clear();
+        foreach (var pair in _aliases.Values)
+            foreach (var alias in pair) alias.Dispose();
         _aliases.Clear();
-        _hasSound = false;
+        _current = null;
         device.Forget(this);
     }
 
     internal void Advance()
     {
+        for (int i = _fading.Count - 1; i >= 0; i--)
+        {
+            if (_fading[i].Playing) continue;
+            _fading[i].Stop();
+            _fading.RemoveAt(i);
+        }
         if (_streaming)
         {
             _stream!.Advance();
             return;
         }
-        if (!_playing || RL.IsSoundPlaying(_sound)) return;
-        if (_loop) RL.PlaySound(_sound);
+        if (!_playing || RL.IsSoundPlaying(_current!.Sound)) return;
+        if (_loop) RL.PlaySound(_current.Sound);
         else _playing = false;
     }
 
-    private Sound AliasOf(AudioClip clip)
+    /// <summary>An alias of <paramref name="clip"/> that is not fading out; with both fading, the older is cut.</summary>
+    private FadingSound FreeAliasOf(AudioClip clip)
     {
-        if (_aliases.TryGetValue(clip, out var alias)) return alias;
-        alias = RL.LoadSoundAlias(device.SoundOf(clip));
-        _aliases.Add(clip, alias);
-        return alias;
+        if (!_aliases.TryGetValue(clip, out var pair))
+        {
+            var sound = device.SoundOf(clip);
+            pair = [new FadingSound(sound), new FadingSound(sound)];
+            _aliases.Add(clip, pair);
+        }
+        foreach (var alias in pair)
+            if (!_fading.Contains(alias)) return alias;
+        var cut = _fading.IndexOf(pair[0]) < _fading.IndexOf(pair[1]) ? pair[0] : pair[1];
+        cut.Stop();
+        _fading.Remove(cut);
+        return cut;
     }
 }

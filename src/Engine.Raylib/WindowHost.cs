@@ -98,7 +98,7 @@ public sealed class WindowHost
         SceneRenderer = scene;
         var previousAudio = Runtime.Platform.Audio;
         // Without a sound output (no sound card, as under Xvfb) the game plays on the silent device.
-        var audio = RaylibAudioDevice.TryOpen();
+        var audio = RaylibAudioDevice.TryOpen(Runtime.Platform.Log);
         if (audio != null) Runtime.Platform.Audio = audio;
         try
         {
@@ -128,6 +128,7 @@ public sealed class WindowHost
         using var probe = DisplayProbe.Connect(out string? problem);
         if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
         RL.SetTraceLogLevel(RaylibLogLevel);
+        RaylibLog.RouteTo(Runtime.Platform.Log);
         RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!RL.IsWindowReady())

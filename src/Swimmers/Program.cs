@@ -17,6 +17,9 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowsConsole.Prepare();
+        // Every message reaches the terminal escaped: a level name or an argument may hold control characters.
+        Console.SetOut(TerminalWriter.Over(Console.Out));
+        Console.SetError(TerminalWriter.Over(Console.Error));
         if (!CommandLine.TryParse(args, out var options, out string? error))
         {
             Console.Error.WriteLine(error);

@@ -36,13 +36,17 @@ internal static class WindowRun
     public static int Run(Runtime runtime, ProgramOptions options, IInputSource? input, bool fixedFrames, Func<bool>? stopWhen = null)
     {
         var host = CreateHost(runtime, options, input, fixedFrames, o => o with { StopWhen = stopWhen });
-        // A termination request closes the window the way its close button does, after the settle frames,
-        // so the game saves and the screenshot (if any) shows what was sent before it.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        // A termination request (SIGTERM, Ctrl+C's SIGINT, a closed terminal's SIGHUP) closes the window the way its
+        // close button does, after the settle frames, so the game saves and the screenshot (if any) shows what was
+        // sent before it.
+        void Close(PosixSignalContext context)
         {
             context.Cancel = true;
             host.CloseAfter(SettleFrames);
-        });
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var hangUp = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(PosixSignal.SIGHUP, Close);
         using var screenshot = options.Screenshot != null && OperatingSystem.IsLinux()
             ? PosixSignalRegistration.Create((PosixSignal)ScreenshotSignal, context =>
             {

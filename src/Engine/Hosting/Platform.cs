@@ -55,7 +55,7 @@ public sealed class Platform : IPlatform
         {
             Settings = SettingsStore.Open(Path.Combine(folder, SettingsStore.FileName), log),
             Analytics = new FileAnalyticsClient(folder, log),
-            Notifications = new FileLocalNotifications(folder, TimeProvider.System, FreedesktopNotifier.ForSession(desktop), log),
+            Notifications = new FileLocalNotifications(folder, TimeProvider.System, FreedesktopNotifier.ForSession(desktop, log), log),
             Haptics = new EmulatedHaptics(log) { KeepsRecord = false },
             Random = new GameRandom(seed),
             Log = log,

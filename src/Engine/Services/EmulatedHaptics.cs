@@ -18,6 +18,7 @@ public sealed class EmulatedHaptics : IHapticsDevice
     // Read into the spare, so an unreadable pattern leaves the playing one alone; then the two swap.
     private HapticPattern _pattern = new();
     private HapticPattern _spare = new();
+    private readonly List<string> _patternWarnings = new();
 
     private float _pulseStrength;
     private float _pulseRemaining;
@@ -88,7 +89,8 @@ public sealed class EmulatedHaptics : IHapticsDevice
 
     public void PlayPattern(string? ahapText)
     {
-        var problem = AhapReader.Read(ahapText, _spare);
+        var problem = AhapReader.Read(ahapText, _spare, _patternWarnings);
+        foreach (string warning in _patternWarnings) _log.Warning("Haptic pattern: " + warning + ".");
         if (problem != null)
         {
             _log.Warning("Haptic pattern skipped: " + problem + ".");

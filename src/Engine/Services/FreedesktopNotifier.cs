@@ -1,5 +1,6 @@
 using Tmds.DBus.Protocol;
 using Swimmers.Engine.Devices;
+using Swimmers.Engine.Diagnostics;
 
 namespace Swimmers.Engine.Services;
 
@@ -34,8 +35,28 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         _connected = new Lazy<Task>(() => _connection.ConnectAsync().AsTask());
     }
 
-    /// <summary>The notifier of this session's bus, or the silent one when the session has no bus.</summary>
-    public static IDesktopNotifier ForSession(DesktopIdentity identity) => ForAddress(DBusAddress.Session, identity);
+    /// <summary>
+    /// The notifier of this session's bus, or the silent one when the session has no bus or its address cannot be
+    /// looked up (the lookup asks the X server, through a library that may not be installed), said once on <paramref name="log"/>.
+    /// </summary>
+    public static IDesktopNotifier ForSession(DesktopIdentity identity, Log log) => ForSession(static () => DBusAddress.Session, identity, log);
+
+    /// <summary>As <see cref="ForSession(DesktopIdentity, Log)"/>, with the address from <paramref name="lookUp"/>.</summary>
+    internal static IDesktopNotifier ForSession(Func<string?> lookUp, DesktopIdentity identity, Log log)
+    {
+        string? address;
+        try
+        {
+            address = lookUp();
+        }
+        catch (Exception e)
+        {
+            // Whatever the lookup's failure (a missing native library, a broken X connection), the game plays on without popups.
+            log.Info($"Desktop notifications are off: the session bus could not be looked up ({e.Message}).");
+            return NullDesktopNotifier.Instance;
+        }
+        return ForAddress(address, identity);
+    }
 
     /// <summary>The notifier of the bus at <paramref name="address"/>, or the silent one without an address.</summary>
     public static IDesktopNotifier ForAddress(string? address, DesktopIdentity identity) =>

@@ -11,7 +11,9 @@ public class AhapReaderTests
     private static HapticPattern Read(string text)
     {
         var pattern = new HapticPattern();
-        Assert.Null(AhapReader.Read(text, pattern));
+        var warnings = new List<string>();
+        Assert.Null(AhapReader.Read(text, pattern, warnings));
+        Assert.Empty(warnings);
         return pattern;
     }
 
@@ -83,8 +85,6 @@ public class AhapReaderTests
             new HapticEvent(0f, false, 0f, 1f, 0f),
             // No parameters: full intensity, middle sharpness; a 99 s duration ends at the 30 s bound.
             new HapticEvent(0.2f, true, AhapReader.MaxSeconds - 0.2f, 1f, 0.5f),
-            // A time that is not a number starts at 0.
-            new HapticEvent(0f, false, 0f, 1f, 0.5f),
         }, pattern.Events);
         Assert.Equal(AhapReader.MaxSeconds, pattern.Length, 3);
         // The curve's points 5 and -2 are held to 1 and 0: full until 1 s, then fading to nothing at 2 s.
@@ -102,5 +102,46 @@ public class AhapReaderTests
             """);
         Assert.Equal(1f, pattern.AmplitudeAt(0.9f), 4);
         Assert.Equal(0.2f, pattern.AmplitudeAt(1.5f), 4);
+    }
+
+    /// <summary>A soft tap at 0 and, at 0.5 s, the entry of each case of the table below.</summary>
+    private static string TapAnd(string entry) => $$"""
+        { "Pattern": [
+          { "Event": { "Time": 0, "EventType": "HapticTransient", "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": 0.3 } ] } },
+          { "Event": { "Time": 0.2, "EventType": "HapticContinuous", "EventDuration": 1, "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": 0.6 } ] } },
+          {{entry}} ] }
+        """;
+
+    [Theory]
+    [InlineData("""{ "Event": { "Time": 0.5, "EventType": "HapticTransient", "EventParameters": [ { "ParameterID": "HapticIntensity", "ParameterValue": "0.7" } ] } }""",
+        "an event whose \"HapticIntensity\" value is \"0.7\", not a number, is left out")]
+    [InlineData("""{ "Event": { "Time": 0.5, "EventType": "HapticTransient", "EventParameters": [ { "ParameterID": "HapticSharpness", "ParameterValue": true } ] } }""",
+        "an event whose \"HapticSharpness\" value is true, not a number, is left out")]
+    [InlineData("""{ "Event": { "Time": "later", "EventType": "HapticTransient" } }""",
+        "an event whose \"Time\" is \"later\", not a number, is left out")]
+    [InlineData("""{ "Event": { "Time": 0.5, "EventType": "HapticContinuous", "EventDuration": [1] } }""",
+        "an event whose \"EventDuration\" is [1], not a number, is left out")]
+    [InlineData("""{ "Event": { "Time": 0.5, "EventType": 1 } }""",
+        "an event whose \"EventType\" is 1, not a text, is left out")]
+    [InlineData("""{ "Parameter": { "ParameterID": "HapticIntensityControl", "Time": 0.3, "ParameterValue": "0.1" } }""",
+        "a parameter whose \"ParameterValue\" is \"0.1\", not a number, is left out")]
+    [InlineData("""{ "ParameterCurve": { "ParameterID": "HapticIntensityControl", "Time": 0.3, "ParameterCurveControlPoints": [ { "Time": 0, "ParameterValue": null } ] } }""",
+        "a curve's control point whose \"ParameterValue\" is null, not a number, is left out")]
+    [InlineData("""{ "Parameter": { "ParameterID": { "id": 1 }, "Time": 0.3, "ParameterValue": 0.1 } }""",
+        "a parameter whose \"ParameterID\" is { \"id\": 1 }, not a text, is left out")]
+    public void A_value_of_the_wrong_type_leaves_its_entry_out_with_a_warning_instead_of_playing_a_default(string entry, string warning)
+    {
+        var log = new LogCapture();
+        var haptics = new EmulatedHaptics(log.Log);
+
+        haptics.PlayPattern(TapAnd(entry));
+
+        Assert.Equal(["Haptic pattern: " + warning + "."], log.Entries.Select(e => e.Message));
+        // The rest plays as written: the tap, then the hum at its own 0.6, with nothing at full strength in between.
+        Assert.Equal(0.3f, haptics.CurrentAmplitude, 3);
+        haptics.Advance(0.25f);
+        Assert.Equal(0.6f, haptics.CurrentAmplitude, 3);
+        haptics.Advance(0.3f);
+        Assert.Equal(0.6f, haptics.CurrentAmplitude, 3);
     }
 }

@@ -89,6 +89,20 @@ public sealed class FreedesktopNotifierTests
         Assert.IsType<NullDesktopNotifier>(FreedesktopNotifier.ForAddress(null, Identity));
     }
 
+    [Fact]
+    public void A_session_bus_lookup_that_throws_turns_notifications_off_with_one_line()
+    {
+        var log = new LogCapture();
+
+        var notifier = FreedesktopNotifier.ForSession(() => throw new DllNotFoundException("Unable to load shared library 'libX11.so.6'"), Identity, log.Log);
+
+        Assert.IsType<NullDesktopNotifier>(notifier);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal("Desktop notifications are off: the session bus could not be looked up (Unable to load shared library 'libX11.so.6').", line.Message);
+        Assert.IsType<NullDesktopNotifier>(FreedesktopNotifier.ForSession(() => null, Identity, log.Log));
+        Assert.Single(log.Entries);
+    }
+
     /// <summary>A session bus daemon of the test's own, ended with the test.</summary>
     private sealed class PrivateBus : IDisposable
     {

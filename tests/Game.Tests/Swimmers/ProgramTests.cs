@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers.Game.Tests.Swimmers;
 
@@ -53,6 +54,46 @@ public class ProgramTests : IDisposable
     public void A_headless_run_is_bounded_by_its_frames_or_by_a_long_time_per_level(int? frames, int? levels, long bound)
     {
         Assert.Equal(bound, Program.HeadlessFrameBound(new ProgramOptions { Frames = frames, Levels = levels }));
+    }
+
+    private const string Hostile = "x\u001b]0;owned\u0007\u001b[2J";
+
+    [Theory]
+    [InlineData("argument")]
+    [InlineData("level name")]
+    [InlineData("warning")]
+    public void Control_characters_reach_the_terminal_escaped_in_every_message(string from)
+    {
+        string[] args = from switch
+        {
+            "argument" => ["--levels", Hostile],
+            "level name" => ["--check-levels", "--levels-dir", LevelsWithAHostileFirstName()],
+            _ => ["--headless", "--frames", "3", "--data-dir", FolderWithBrokenSettings(Hostile)],
+        };
+
+        var (_, stdout, stderr) = ProgramRun.Run(args);
+
+        string shown = stdout + stderr;
+        Assert.DoesNotContain('\u001b', shown);
+        Assert.DoesNotContain('\u0007', shown);
+        Assert.Contains(@"x\x1B]0;owned\x07\x1B[2J", shown);
+    }
+
+    private string LevelsWithAHostileFirstName()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_data, "levels")).FullName;
+        foreach (string file in Directory.GetFiles(LevelFileLoader.DefaultFolder, "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string first = Path.Combine(folder, "level01.json");
+        File.WriteAllText(first, File.ReadAllText(first).Replace("\"First Swim\"", """ "x\u001b]0;owned\u0007\u001b[2J" """));
+        return folder;
+    }
+
+    private string FolderWithBrokenSettings(string name)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_data, name)).FullName;
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{broken");
+        return folder;
     }
 
     [Fact]

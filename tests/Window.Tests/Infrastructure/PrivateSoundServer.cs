@@ -103,6 +103,21 @@ internal sealed class PrivateSoundServer : IDisposable
         return samples;
     }
 
+    /// <summary>The server's playing streams and their properties, as pactl lists them.</summary>
+    public string PlayingStreams()
+    {
+        var start = new ProcessStartInfo(XDisplay.FindOnPath("pactl") ?? throw new InvalidOperationException("pactl is not installed."))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { "--server=" + Address, "list", "sink-inputs" }) start.ArgumentList.Add(arg);
+        using var tool = Process.Start(start)!;
+        string listing = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return listing;
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)

@@ -65,4 +65,34 @@ public sealed class SoundOutputTests : IDisposable
         Assert.True(silent.Length > PrivateSoundServer.SampleRate * 2, $"only {silent.Length} samples were recorded");
         Assert.True(Peak(silent) < SilentPeak, $"sound with the switch off: peak {Peak(silent)}");
     }
+
+    [WindowFact]
+    public void Without_a_sound_server_the_game_says_in_one_line_that_it_plays_silent()
+    {
+        // A server named but not there: the audio library tries it, then every device ALSA knows of, and fails.
+        var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/native" };
+        using var game = GameProcess.Start(environment, _dataDir, 30, TestOutput.Screenshot("no-sound-server"));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal("", game.Output);
+        string line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("No sound output could be opened", line);
+        Assert.EndsWith("; the game plays silent.", line);
+    }
+
+    [WindowFact]
+    public void Sound_servers_list_the_games_sound_under_its_name()
+    {
+        Assert.Null(PrivateSoundServer.Unavailable());
+        using var server = PrivateSoundServer.Start();
+        var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address };
+        using var game = GameProcess.Start(environment, _dataDir, 1_000_000, TestOutput.Screenshot("named-sound"));
+        game.WaitForLevel();
+
+        string streams = server.PlayingStreams();
+
+        Assert.Equal(0, game.Finish());
+        Assert.Contains("application.name = \"Swimmers\"", streams);
+        Assert.Contains($"application.process.id = \"{game.Id}\"", streams);
+    }
 }

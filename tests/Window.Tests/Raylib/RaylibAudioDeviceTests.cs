@@ -86,4 +86,72 @@ public sealed class RaylibAudioDeviceTests
         Assert.IsType<NullAudioDevice>(run.Runtime.Platform.Audio);
         Assert.False(player.Looping.IsPlaying);
     }
+
+    /// <summary>Plays a tone, starts it again every few frames while it still sounds, then stops it and closes the window.</summary>
+    private sealed class Restarter : Behaviour
+    {
+        public const int Restarts = 12;
+        private const int FramesApart = 7;
+        /// <summary>A second of quiet first, while the recorder gets going.</summary>
+        private const int QuietFrames = 60;
+
+        protected override BehaviourSteps Steps => BehaviourSteps.Frame;
+
+        public AudioSource Source = null!;
+        public Func<WindowHost> Host = null!;
+        public string DeviceName = "";
+        private int _frame;
+
+        protected override void OnStart()
+        {
+            DeviceName = Platform.Audio.GetType().Name;
+            // Sound runs on the clock: frames at their real pace, so each playing is heard for a while.
+            Time.TargetFrameRate = 60;
+        }
+
+        protected override void OnFrame()
+        {
+            _frame++;
+            if (_frame <= QuietFrames || _frame % FramesApart != 0) return;
+            int step = (_frame - QuietFrames) / FramesApart;
+            if (step <= Restarts) Source.Play();
+            else if (step == Restarts + 1) Source.Stop();
+            else if (step == Restarts + 3) Host().Close();
+        }
+    }
+
+    [WindowFact]
+    public void A_clip_started_again_or_stopped_while_it_sounds_fades_out_instead_of_clicking()
+    {
+        Assert.Null(PrivateSoundServer.Unavailable());
+        using var server = PrivateSoundServer.Start();
+        using var address = ProcessEnvironment.Set("PULSE_SERVER", server.Address);
+        // A low, loud tone that starts at zero: cut anywhere, it would jump by up to its whole amplitude.
+        const int rate = 22050;
+        var samples = new float[2 * rate];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.4f * MathF.Sin(2 * MathF.PI * 110 * i / rate);
+        var tone = new AudioClip("low tone", samples, rate);
+
+        Restarter restarter = null!;
+        WindowHost host = null!;
+        var heard = server.Record(() => TestWindow.Start(s =>
+        {
+            var speaker = s.Create("Speaker");
+            restarter = speaker.AddBehaviour<Restarter>();
+            restarter.Host = () => host;
+            restarter.Source = speaker.AddBehaviour(new AudioSource { Clip = tone });
+        }, null, beforeRun: h => host = h));
+
+        Assert.Equal("RaylibAudioDevice", restarter.DeviceName);
+        Assert.True(heard.Length > rate, $"only {heard.Length} samples were recorded");
+        int loudest = 0, jump = 0, at = 0;
+        for (int i = 1; i < heard.Length; i++)
+        {
+            loudest = Math.Max(loudest, Math.Abs((int)heard[i]));
+            if (Math.Abs(heard[i] - heard[i - 1]) > jump) (jump, at) = (Math.Abs(heard[i] - heard[i - 1]), i);
+        }
+        Assert.True(loudest > 8000, $"the tone was not heard: peak {loudest} in {heard.Length} samples");
+        // The tone itself moves at most 2π·110/22050 of its amplitude a sample, about 420; a cut jumps thousands.
+        Assert.True(jump < 1500, $"a jump of {jump} between two samples, a click, at sample {at}: {string.Join(' ', heard.Skip(at - 6).Take(12))}");
+    }
 }

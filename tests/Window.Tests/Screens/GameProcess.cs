@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Swimmers.Window.Tests.Infrastructure;
 
 namespace Swimmers.Window.Tests.Screens;
@@ -22,6 +23,8 @@ internal sealed class GameProcess : IDisposable
     private const int InteractiveFrames = 1_000_000;
 
     private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
     private readonly string _events;
     private readonly int _startsBefore;
     private readonly string _screenshot;
@@ -58,11 +61,32 @@ internal sealed class GameProcess : IDisposable
         if (environment != null)
             foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        var game = new GameProcess(process, events, startsBefore, screenshot);
+        process.OutputDataReceived += (_, line) => Keep(game._output, line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(game._errors, line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return new GameProcess(process, events, startsBefore, screenshot);
+        return game;
+    }
+
+    /// <summary>What the program wrote to standard output, once it has ended.</summary>
+    public string Output => Kept(_output);
+
+    /// <summary>What the program wrote to standard error, once it has ended.</summary>
+    public string Errors => Kept(_errors);
+
+    private static void Keep(StringBuilder to, string? line)
+    {
+        if (line == null) return;
+        lock (to) to.Append(line).Append('\n');
+    }
+
+    private string Kept(StringBuilder from)
+    {
+        // The last lines are read in once the process has ended and its streams are drained.
+        if (!_process.WaitForExit(Patience)) throw new TimeoutException("The program did not end.");
+        _process.WaitForExit();
+        lock (from) return from.ToString();
     }
 
     /// <summary>Starts the program to be driven by clicks and ended by <see cref="Finish"/>, which saves its last frame to <paramref name="screenshot"/>.</summary>
@@ -133,12 +157,18 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Asks an interactive run to end (its last frame is the screenshot) and waits for it; returns the exit code.</summary>
-    public int Finish()
+    /// <summary>
+    /// Asks an interactive run to end with <paramref name="signal"/> (its last frame is the screenshot) and waits for
+    /// it; returns the exit code.
+    /// </summary>
+    public int Finish(string signal = "TERM")
     {
-        Signal("TERM");
+        Signal(signal);
         return WaitForExit();
     }
+
+    /// <summary>The program's process id, for tools that look it up.</summary>
+    public int Id => _process.Id;
 
     /// <summary>
     /// Returns once the game has run its settle frames after this call (it saves a picture then), so input sent
