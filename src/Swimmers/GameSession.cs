@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
         }
         catch (DataFolderException e)
         {
-            error = $"There is no data folder to keep progress in: {e.Message} Set it, or give --data-dir DIR.";
+            error = NoDataFolder(e);
             return false;
         }
         DataFolderLock? folderLock = null;
@@ -78,6 +78,10 @@ public sealed class GameSession : IDisposable
             return false;
         }
     }
+
+    /// <summary>The one line that says why the environment names no data folder.</summary>
+    internal static string NoDataFolder(DataFolderException e) =>
+        $"There is no data folder to keep progress in: {e.Message} Set it, or give --data-dir DIR.";
 
     /// <summary>Lets go of the data folder; the runtime should have shut down (and saved) before.</summary>
     public void Dispose() => _lock.Dispose();

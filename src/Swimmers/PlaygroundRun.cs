@@ -38,7 +38,12 @@ internal static class PlaygroundRun
         {
             data = DataFolder.ForThisMachine().Prepare(options.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
+        catch (DataFolderException e)
+        {
+            errors.WriteLine(GameSession.NoDataFolder(e));
+            return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine(e.Message);
             return 2;
