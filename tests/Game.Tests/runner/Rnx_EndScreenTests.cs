@@ -6,7 +6,7 @@ using Swimmers.Game.Tests.Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Runner;
 
-/// <summary>The end scene of the shipped game, opened as a won level 2 leaves it: the win is paid and counted once, whatever the player presses.</summary>
+/// <summary>A won level 2, by the egg and the end scene or by a premature finish: the win is paid and counted once, whatever the player presses.</summary>
 public class Rnx_EndScreenTests
 {
     private const int WonScene = 2;
@@ -61,5 +61,29 @@ public class Rnx_EndScreenTests
         Assert.Equal(3, game.Store.GetInt(SavedKeys.LastScene));
         Assert.Single(game.Progressions(Engine.Devices.ProgressionStatus.Complete));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_premature_finish_is_paid_once_and_F1_after_it_goes_on_to_the_next_level()
+    {
+        // Eleven members: ten at the end road pay 26.
+        var level = new SwarmScene(startUnits: 11f, levelIndex: WonScene, stored: s =>
+        {
+            s.SetInt(SavedKeys.CurrentLevel, WonScene);
+            s.SetInt(SavedKeys.ProgressedLevels, WonScene);
+        });
+        level.SettleJoins();
+        level.StartPlay();
+        while (level.Player.spermCount > 0) level.KillOldest(cilia: true);
+        Assert.Equal(26, level.Store.GetInt(SavedKeys.CurrentMoney));
+
+        level.Host.Input.TapKey(Key.F1);
+        Assert.True(level.Host.RunUntil(() => level.Runtime.ActiveScene.BuildIndex == 3, level.Host.FramesFor(3f)));
+        level.Frames(level.Host.FramesFor(1f));
+
+        Assert.Equal(26, level.Store.GetInt(SavedKeys.CurrentMoney));
+        Assert.Equal(3, level.Store.GetInt(SavedKeys.LastScene));
+        Assert.Equal(3, level.Store.GetInt(SavedKeys.ProgressedLevels));
+        Assert.Single(level.Analytics.Events, e => e.Status == Engine.Devices.ProgressionStatus.Complete);
     }
 }
