@@ -95,17 +95,30 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         if (sperm.IsDestroyed) yield return null;
         float t = 0f;
         var start = sperm.Transform.Position;
-        while (t < 1f && !sperm.IsDestroyed)
+        // A member still in flight when the band breaks has nothing left to push: it turns back to the swarm.
+        while (t < 1f && !sperm.IsDestroyed && !isBroken)
         {
             t += Time.FrameDeltaTime * FlightRate;
             sperm.Transform.Position = Vector3.Lerp(start, moveTarget.Position, Numeric.Clamp01(t));
             yield return null;
         }
-        if (sperm.IsDestroyed) yield return null;
-        Push();
-        if (isBroken) sperm.Transform.Position = swarm!.spermHolder.Position;
+        if (sperm.IsDestroyed) yield break;
+        if (!isBroken) Push();
+        if (isBroken) Rejoin(sperm);
         else swarm!.KillSperm(sperm, false);
     }
+
+    /// <summary>
+    /// A member back in the swarm from where it is, moving as fast as the swarm now runs, so that its spring
+    /// only has to draw it in and not to drag it up to speed from a standstill.
+    /// </summary>
+    private void Rejoin(SceneObject sperm)
+    {
+        if (sperm.GetBehaviour<RigidBody>() is { } body) body.Velocity = SwarmVelocity;
+    }
+
+    /// <summary>The running swarm's velocity in the world.</summary>
+    private Vector3 SwarmVelocity => Vector3.Transform(movement.direction, movement.Transform.Rotation);
 
     /// <summary>One member reached the band: it takes a hit point and slows the swarm further, or, at none left, breaks the band.</summary>
     public void Push()
@@ -129,6 +142,9 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         // Every member arriving after the last hit point breaks it again; only the first time is news.
         bool first = !isBroken;
         movement.direction = initMoveSpeed;
+        // The members were slowed with the swarm: they get its speed back with it, so that none is left behind.
+        if (first && swarm != null)
+            foreach (var member in swarm.activeSperms) Rejoin(member);
         GetBehaviour<BoxVolume>()!.Enabled = false;
         isBroken = true;
         CamDrag.Enabled = true;

@@ -7,7 +7,8 @@ namespace Swimmers.Game.Screens;
 /// <summary>
 /// Reacts to the run with words and deeds: a multiply gate, a broken barrier or reaching the palace is a good
 /// deed, praised (and, from the second good deed in a row, praised with the next perfect word); a subtract or
-/// divide gate or a heavy loss on the road is a bad deed, scolded, and ends the run of perfect words. Each deed
+/// divide gate or a heavy loss on the road is a bad deed, scolded, and ends the run of perfect words; the members a
+/// barrier absorbs are no such loss. Each deed
 /// moves the deed score, and so the deed meter.
 /// </summary>
 public sealed class PlayReactions : Behaviour
@@ -52,6 +53,10 @@ public sealed class PlayReactions : Behaviour
                 // The gate's own losses follow at once; they are this deed, not another.
                 losses.Hush(Time.Time, swarm!.spermCount);
                 Bad();
+                break;
+            case SwarmMoment.BarrierPushed:
+                // The members a barrier absorbs are the price of breaking it, not a loss to scold.
+                losses.Hush(Time.Time, swarm!.spermCount);
                 break;
             case SwarmMoment.MemberLost:
                 if (losses.Lose(Time.Time, swarm!.spermCount)) Bad();
