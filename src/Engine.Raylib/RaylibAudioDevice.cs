@@ -22,8 +22,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice() { }
 
-    /// <summary>The name sound servers and mixers show for the game's sound.</summary>
-    public const string StreamName = "Swimmers";
+    /// <summary>The application name sound servers and mixers show for the game's sound.</summary>
+    public const string ApplicationName = "Swimmers";
 
     /// <summary>
     /// Opens the default sound output; null when there is none (no sound card, as under Xvfb). When one was looked
@@ -33,7 +33,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice? TryOpen(Log log)
     {
         if (!SoundOutputProbe.MayHaveOutput()) return null;
-        SoundServerName.Set(StreamName);
+        SoundServerName.Set(ApplicationName);
         var said = RaylibLog.HoldBackDuring(() => AlsaErrors.MutedDuring(RL.InitAudioDevice));
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
         log.Info(said.Count > 0
