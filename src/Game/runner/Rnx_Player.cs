@@ -135,13 +135,8 @@ public sealed class Rnx_Player : Behaviour
 
     public void ReportMoment(SwarmMoment moment) => onMoment?.Invoke(moment);
 
-    /// <summary>The swarm a member belongs to: the crowd controller on the member's root object or below it.</summary>
-    public static Rnx_Player? SwarmOf(SceneObject member)
-    {
-        var root = member.Transform;
-        while (root.Parent != null) root = root.Parent;
-        return root.SceneObject.GetBehaviourInChildren<Rnx_Player>();
-    }
+    /// <summary>The swarm a member belongs to, as the swarm told it when it made the member; null for anything else.</summary>
+    public static Rnx_Player? SwarmOf(SceneObject member) => member.GetBehaviour<Rnx_Sperm>()?.swarm;
 
     // --- set-up ---------------------------------------------------------------------------
 
@@ -178,6 +173,7 @@ public sealed class Rnx_Player : Behaviour
     {
         c_maxCapacity = PoolSize;
         spermBank.Fill(SpermTemplate, spermHolder, PoolSize);
+        foreach (var member in spermBank) member.GetBehaviour<Rnx_Sperm>()!.swarm = this;
         wake = new SwarmWake(spermBank);
         // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.
         int n = upgradeController.StartUnitCount();

@@ -28,6 +28,9 @@ public sealed class Rnx_Sperm : Behaviour
     public ObjectTemplate? fx;
     public TrailRenderer trail = null!;
 
+    /// <summary>The swarm that made this member; every road trigger asks the member that entered it.</summary>
+    internal Rnx_Player? swarm;
+
     /// <summary>Trail colours: element 0 for <see cref="SpermState.t1"/>, element 1 for <see cref="SpermState.t2"/>.</summary>
     public Gradient[] trailGradients = [];
 
@@ -57,7 +60,7 @@ public sealed class Rnx_Sperm : Behaviour
     /// <summary>Leaves a copy of the death effect where the member is, carried along with the swarm.</summary>
     public void SpawnFX()
     {
-        var copy = Instantiate(fx!, Rnx_Player.SwarmOf(SceneObject)!.SceneObject.Transform);
+        var copy = Instantiate(fx!, swarm!.SceneObject.Transform);
         copy.Transform.SetPositionAndRotation(SceneObject.Transform.Position, System.Numerics.Quaternion.Identity);
     }
 }
