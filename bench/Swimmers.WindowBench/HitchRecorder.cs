@@ -11,8 +11,9 @@ namespace Swimmers.WindowBench;
 
 /// <summary>
 /// The last pass of every frame of a long run: notes what happened since the same point of the frame before —
-/// collections (and the time they paused the game), methods compiled, a scene going live, a data file written,
-/// meshes and textures sent to the GPU for the first time — so the longest frames can be named afterwards.
+/// collections (and the time they paused the game), a scene going live, a data file written,
+/// meshes and textures sent to the GPU for the first time, methods the main thread compiled — so the longest frames
+/// can be named afterwards.
 /// </summary>
 internal sealed class HitchRecorder : IRenderer
 {
@@ -78,7 +79,7 @@ internal sealed class HitchRecorder : IRenderer
     public double ThreadMilliseconds(int index) => _frames[index].ThreadMs;
 
     private Snapshot Take() => new(CpuClock.ThreadMilliseconds(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
-        GC.GetTotalPauseDuration(), JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime(), _scene?.FirstUploads ?? 0);
+        GC.GetTotalPauseDuration(), JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true), _scene?.FirstUploads ?? 0);
 
     private readonly record struct Snapshot(double Thread, int Gen0, int Gen1, int Gen2, TimeSpan Paused, long Jitted, TimeSpan JitTime, int Uploads);
 

@@ -26,6 +26,7 @@ internal static class HitchReport
             json.WriteNumber("levels_played", levelsPlayed);
             json.WriteNumber("frames", count);
             json.WriteNumber("first_frame_ms", count > 0 ? Math.Round(frameMs[0], 1) : 0);
+            json.WriteNumber("first_frame_main_thread_cpu_ms", count > 0 ? Math.Round(recorder.ThreadMilliseconds(0), 1) : 0);
             json.WriteString("first_frame", count > 0 ? recorder.Describe(0) : "");
             json.WriteNumber("frames_over_33ms_after_first", over);
             json.WriteStartArray("longest");
