@@ -113,7 +113,15 @@ if wants linux-x64; then
   name="swimmers-$version-linux-x64"
   folder="$build/$name"
   mkdir -p "$folder"
-  cp "$pub/Swimmers" "$folder/swimmers"
+  cp "$pub/Swimmers" "$folder/swimmers.bin"
+  # The libc floor is the newest glibc symbol version the program or raylib's library asks for.
+  glibc_floor=$(objdump -T "$folder/swimmers.bin" "$pub/libraylib.so" | grep -o 'GLIBC_[0-9.]*' | sed 's/GLIBC_//' | sort -uV | tail -n 1)
+  echo "glibc floor: $glibc_floor"
+  grep -q "GlibcFloor = new($(echo "$glibc_floor" | sed 's/\./, /'))" src/Engine.Raylib/SystemLibraries.cs ||
+    fail "the game's own glibc check does not name the floor $glibc_floor"
+  # What the player starts: on a glibc too old for the program, one line saying so instead of the loader's.
+  sed "s/@GLIBC_FLOOR@/$glibc_floor/g" packaging/swimmers.sh > "$folder/swimmers"
+  chmod 0755 "$folder/swimmers"
   # raylib's library comes with its symbol table, which nothing needs at run time.
   strip --strip-unneeded -o "$folder/libraylib.so" "$pub/libraylib.so"
   cp -r "$pub/levels" "$folder/"
@@ -132,18 +140,13 @@ if wants linux-x64; then
   echo "release folder: $mb MB"
   within "$mb" 30 || fail "the native release folder is $mb MB, over 30 MB"
 
-  # The libc floor is the newest glibc symbol version the executable or raylib's library asks for.
-  glibc_floor=$(objdump -T "$folder/swimmers" "$folder/libraylib.so" | grep -o 'GLIBC_[0-9.]*' | sed 's/GLIBC_//' | sort -uV | tail -n 1)
-  echo "glibc floor: $glibc_floor"
-  grep -q "GlibcFloor = new($(echo "$glibc_floor" | sed 's/\./, /'))" src/Engine.Raylib/SystemLibraries.cs ||
-    fail "the game's own glibc check does not name the floor $glibc_floor"
 
   step "linux-x64: Debian package"
   deb_root="$build/deb"
   lib="$deb_root/usr/lib/swimmers"
   mkdir -p "$lib" "$deb_root/usr/games" "$deb_root/usr/share/applications" "$deb_root/usr/share/metainfo" \
     "$deb_root/usr/share/doc/swimmers" "$deb_root/usr/share/man/man6" "$deb_root/DEBIAN"
-  install -m 0755 "$folder/swimmers" "$lib/swimmers"
+  install -m 0755 "$folder/swimmers" "$folder/swimmers.bin" "$lib/"
   install -m 0644 "$folder/libraylib.so" "$lib/libraylib.so"
   cp -r "$folder/levels" "$lib/"
   chmod 0644 "$lib"/levels/*
@@ -163,7 +166,7 @@ if wants linux-x64; then
   # (OpenGL and the X11 extensions its window system uses), with the libc floor.
   depends="libc6 (>= $glibc_floor)"
   for package in libgl1 libx11-6 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 libxrender1; do depends="$depends, $package"; done
-  for soname in $(objdump -p "$folder/swimmers" "$folder/libraylib.so" | awk '/NEEDED/ { print $2 }' | sort -u); do
+  for soname in $(objdump -p "$folder/swimmers.bin" "$folder/libraylib.so" | awk '/NEEDED/ { print $2 }' | sort -u); do
     case "$soname" in libc.so.6 | libm.so.6 | ld-linux-x86-64.so.2) ;; *) fail "an unexpected library is linked: $soname" ;; esac
   done
   installed_kb=$(du -sk --exclude=DEBIAN "$deb_root" | cut -f1)
@@ -219,11 +222,18 @@ EOF
   echo "window screenshot: dist/linux-x64-window.png"
   [ -f "$data/.local/share/Swimmers/settings.json" ] || fail "the installed game kept no settings in the user's data folder"
   rm -rf "$data"
+  # A system with an older glibc (Debian 11 has 2.31, as a stand-in getconf says here) hears it in one line.
+  mkdir -p "$build/old-glibc"
+  printf '#!/bin/sh\necho glibc 2.31\n' > "$build/old-glibc/getconf"
+  chmod 0755 "$build/old-glibc/getconf"
+  old=$(env -i PATH="$build/old-glibc:/usr/bin:/bin" "$folder/swimmers" --version 2>&1 || true)
+  echo "on glibc 2.31: $old"
+  grep -q "needs glibc $glibc_floor or newer" <<<"$old" || fail "an old glibc is not told what it needs"
 
   step "linux-x64: figures, JIT build against the native one"
   dotnet build src/Swimmers/Swimmers.csproj -c Release -nologo -v quiet >/dev/null
   jit=(dotnet "$root/src/Swimmers/bin/Release/net10.0/Swimmers.dll")
-  native=("$folder/swimmers")
+  native=("$folder/swimmers.bin")
   # One X server for every run, so its start is not counted.
   display=:$((90 + RANDOM % 100))
   Xvfb "$display" -screen 0 1280x1024x24 -noreset -nolisten tcp >/dev/null 2>&1 &

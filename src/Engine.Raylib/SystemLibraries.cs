@@ -15,11 +15,14 @@ internal static partial class SystemLibraries
 
     private const string GlibcFloorSystems = "Ubuntu 22.04, Debian 12, Fedora 36 or later";
 
-    /// <summary>The libraries raylib opens itself at start, with the Debian and Ubuntu packages that hold them.</summary>
+    /// <summary>
+    /// The libraries raylib opens itself at start, with the Debian and Ubuntu packages that hold them. X11 comes
+    /// first: the OpenGL library needs it, so without X11 it would be OpenGL that seemed missing.
+    /// </summary>
     private static readonly (string Library, string What, string Package)[] Opened =
     [
-        ("libGL.so.1", "OpenGL", "libgl1"),
         ("libX11.so.6", "X11", "libx11-6"),
+        ("libGL.so.1", "OpenGL", "libgl1"),
     ];
 
     /// <summary>Null when the window can be tried; otherwise the one line that says what this system lacks.</summary>

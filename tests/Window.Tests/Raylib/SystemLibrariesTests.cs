@@ -11,12 +11,13 @@ public class SystemLibrariesTests
     [InlineData("2.35", "libGL.so.1", "The game needs the system's OpenGL library libGL.so.1 (on Debian and Ubuntu, the package libgl1).")]
     [InlineData("2.36", "libX11.so.6", "The game needs the system's X11 library libX11.so.6 (on Debian and Ubuntu, the package libx11-6).")]
     [InlineData(null, "libGL.so.1", "The game needs the system's OpenGL library libGL.so.1 (on Debian and Ubuntu, the package libgl1).")]
+    [InlineData(null, "libGL.so.1 libX11.so.6", "The game needs the system's X11 library libX11.so.6 (on Debian and Ubuntu, the package libx11-6).")]
     [InlineData("2.35", null, null)]
     [InlineData("2.40", null, null)]
     [InlineData(null, null, null)]
-    public void An_old_glibc_comes_first_then_each_missing_library(string? glibc, string? missing, string? expected)
+    public void An_old_glibc_comes_first_then_x11_then_opengl(string? glibc, string? missing, string? expected)
     {
-        string? problem = SystemLibraries.Problem(glibc == null ? null : Version.Parse(glibc), library => library != missing);
+        string? problem = SystemLibraries.Problem(glibc == null ? null : Version.Parse(glibc), library => missing == null || !missing.Split(' ').Contains(library));
         Assert.Equal(expected, problem);
         if (problem != null) Assert.DoesNotContain('\n', problem);
     }
