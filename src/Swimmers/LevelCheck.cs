@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Swimmers.Bot;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
@@ -15,7 +16,7 @@ internal static class LevelCheck
     /// <summary>--check-levels: a line per sound level and a total on <paramref name="output"/>, or every problem on <paramref name="error"/>; the exit code.</summary>
     public static int Run(string folder, TextWriter output, TextWriter error)
     {
-        var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
+        var set = Load(folder);
         if (!Report(set, error)) return 1;
         var fitness = LevelFitness.ForEveryLevel(set.Levels);
         for (int i = 0; i < set.Levels.Count; i++) output.WriteLine(Describe(set.Levels[i], fitness[i]));
@@ -26,9 +27,18 @@ internal static class LevelCheck
     /// <summary>Whether every level file is sound; when not, each problem is written to <paramref name="error"/>.</summary>
     public static bool AllSound(string folder, TextWriter error, out IReadOnlyList<LevelDefinition> levels)
     {
-        var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
+        var set = Load(folder);
         levels = set.Levels;
         return Report(set, error);
+    }
+
+    /// <summary>Every level file read and checked, and the colours of those that choose their own looked at too.</summary>
+    private static LevelSetResult Load(string folder)
+    {
+        var set = LevelFileLoader.LoadAll(folder, GameContent.LevelSceneCount);
+        var problems = new List<LevelProblem>(set.Problems);
+        foreach (var level in set.Levels) problems.AddRange(ColourContrast.Check(level));
+        return problems.Count == set.Problems.Count ? set : set with { Problems = problems };
     }
 
     private static bool Report(LevelSetResult set, TextWriter error)

@@ -1,4 +1,5 @@
 using System.Text;
+using Swimmers.Bot;
 using Swimmers.Game.Content.LevelMaking;
 
 namespace Swimmers;
@@ -12,7 +13,8 @@ internal static class LevelGeneration
     public static int Run(ProgramOptions options, TextWriter output, TextWriter error)
     {
         var idea = LevelIdeas.Find(options.Idea!)!;
-        var made = LevelGenerator.Generate(idea, options.Seed, options.Length ?? LevelGenerator.DefaultLength, options.Difficulty);
+        var made = LevelGenerator.Generate(idea, options.Seed, options.Length ?? LevelGenerator.DefaultLength, options.Difficulty,
+            level => BarrierCounts.Fewest(level, BotStyle.Good, LevelFitness.Seeds));
         string name = LevelGenerator.FileName(idea, options.Seed);
         if (!made.Ok)
         {

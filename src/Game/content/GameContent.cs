@@ -14,7 +14,7 @@ namespace Swimmers.Game.Content;
 public sealed class GameContent(IReadOnlyList<LevelDefinition>? levels = null)
 {
     public const string EndSceneName = Runner.Rnx_Player.EndSceneName;
-    public const int LevelSceneCount = 10;
+    public const int LevelSceneCount = 30;
 
     private readonly IReadOnlyList<LevelDefinition> _levels = levels ?? Array.Empty<LevelDefinition>();
 

@@ -16,7 +16,8 @@ public static class LevelTrial
     public const int FrameLimit = 60 * 60 * 3;
 
     /// <summary>Plays level <paramref name="number"/> of <paramref name="levels"/> to its end.</summary>
-    public static TrialResult Play(IReadOnlyList<LevelDefinition> levels, int number, BotStyle style, int seed)
+    /// <param name="atBarriers">when given, one place per barrier of the level: the swarm that reached it (0 for one never reached)</param>
+    public static TrialResult Play(IReadOnlyList<LevelDefinition> levels, int number, BotStyle style, int seed, int[]? atBarriers = null)
     {
         var content = new GameContent(levels);
         var memory = Platform.InMemory(seed);
@@ -27,13 +28,18 @@ public static class LevelTrial
         runtime.InputSource = new AutopilotInput(runtime, Autopilot.For(style, seed));
         runtime.LoadScene(number);
 
-        float roadEnd = levels[number - 1].RoadLength;
+        var level = levels[number - 1];
         int? atEndRoad = null;
+        // A barrier's count is taken where it starts to slow the swarm, before it takes anyone.
+        atBarriers ??= [];
         for (int frame = 0; frame < FrameLimit && tally.Played == 0; frame++)
         {
             host.Step();
-            if (atEndRoad == null && Rnx_Player.Instance is { } player && player.movementHolder.Position.Z >= roadEnd)
-                atEndRoad = player.spermCount;
+            if (Rnx_Player.Instance is not { } player) continue;
+            float z = player.movementHolder.Position.Z;
+            for (int b = 0; b < atBarriers.Length; b++)
+                if (atBarriers[b] == 0 && z >= level.Barriers[b].Z - LevelLimits.BarrierBefore) atBarriers[b] = player.spermCount;
+            if (atEndRoad == null && z >= level.RoadLength) atEndRoad = player.spermCount;
         }
         runtime.Shutdown();
         return new TrialResult(tally.Won > 0, atEndRoad ?? 0);

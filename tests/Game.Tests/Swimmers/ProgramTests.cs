@@ -1,3 +1,5 @@
+using System.Globalization;
+using Swimmers.Game.Content;
 using System.Text.Json;
 using Swimmers.Game.Content.LevelFiles;
 
@@ -101,7 +103,7 @@ public class ProgramTests : IDisposable
     {
         var (code, stdout, stderr) = ProgramRun.Run("--headless", "--scene", "99", "--data-dir", _data);
         Assert.Equal(2, code);
-        Assert.Equal("There is no scene 99; the game has scenes 0 to 11.", stderr.Trim());
+        Assert.Equal($"There is no scene 99; the game has scenes 0 to {GameContent.LevelSceneCount + 1}.", stderr.Trim());
         Assert.True(string.IsNullOrWhiteSpace(stdout));
     }
 
@@ -191,20 +193,21 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilot_plays_twelve_levels_through_the_real_scene_flow()
+    public void The_autopilot_plays_every_level_and_into_the_replay_loop_through_the_real_scene_flow()
     {
-        var (code, stdout, _) = ProgramRun.Run("--headless", "--bot", "--levels", "12", "--seed", "1", "--data-dir", _data);
+        int levels = GameContent.LevelSceneCount + 2;
+        var (code, stdout, _) = ProgramRun.Run("--headless", "--bot", "--levels", levels.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _data);
         Assert.Equal(0, code);
         var summary = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
-        Assert.Equal(12, summary.GetProperty("levels_played").GetInt32());
-        Assert.True(summary.GetProperty("levels_won").GetInt32() >= 9, stdout);
+        Assert.Equal(levels, summary.GetProperty("levels_played").GetInt32());
+        Assert.True(summary.GetProperty("levels_won").GetInt32() >= GameContent.LevelSceneCount, stdout);
         Assert.Equal(0, summary.GetProperty("errors").GetInt32());
 
         var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "settings.json"))).RootElement;
         Assert.Equal(settings.GetProperty("currentMoney").GetInt32(), summary.GetProperty("money").GetInt32());
         Assert.Equal(settings.GetProperty("gemsCollected").GetInt32(), summary.GetProperty("gems").GetInt32());
-        // Ten level scenes, then the replay loop from scene 3: a run of twelve wins goes on at 3, 4, 5.
-        Assert.True(settings.GetProperty("progressedLevels").GetInt32() > 10);
-        Assert.InRange(settings.GetProperty("LastScene").GetInt32(), 3, 10);
+        // Every level scene, then the replay loop from scene 3.
+        Assert.True(settings.GetProperty("progressedLevels").GetInt32() > GameContent.LevelSceneCount);
+        Assert.InRange(settings.GetProperty("LastScene").GetInt32(), 3, 5);
     }
 }

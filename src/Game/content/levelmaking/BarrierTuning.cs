@@ -29,6 +29,25 @@ public static class BarrierTuning
         return "its barriers could not be eased enough for a good player at every difficulty";
     }
 
+    /// <summary>
+    /// Eases each barrier, front to back, to what a player really brings in play divided by
+    /// <see cref="PlayRatio"/>: on paper nobody touches a hazard, and a grown swarm loses its edges at every
+    /// tight spot. <paramref name="fewestInPlay"/> plays the level and gives the count at each barrier.
+    /// </summary>
+    public static void FitToPlay(LevelDraft draft, Func<LevelDefinition, IReadOnlyList<int>> fewestInPlay)
+    {
+        for (int b = 0; b < draft.Barriers.Count; b++)
+        {
+            // Easing one barrier changes what reaches the next: play again for each.
+            int brought = fewestInPlay(draft.ToDefinition("draft"))[b];
+            int fair = Math.Max(LevelLimits.MinHitPoints, (int)(brought / PlayRatio));
+            if (fair < draft.Barriers[b].HitPoints) draft.Barriers[b] = draft.Barriers[b] with { HitPoints = fair };
+        }
+    }
+
+    /// <summary>A good player at its unluckiest brings this many times a barrier's hit points.</summary>
+    public const float PlayRatio = 1.5f;
+
     private static void Ease(LevelDraft draft, int b)
     {
         var barrier = draft.Barriers[b];

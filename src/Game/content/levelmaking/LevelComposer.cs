@@ -14,6 +14,17 @@ public sealed class LevelComposer
     private const float Slack = 0.5f;
     private const float GateRampClearance = 3f;
 
+    // Pairs in a row stand this far apart, more than the check's least: the better gate alternates sides, and a
+    // swarm needs the room to cross the road between them.
+    private const float PairSpacing = 20f;
+
+    // Behind a gate pair the road stays open this far: whichever side the better gate stood, the swarm that took it
+    // is not run straight into a hazard, and a player sees the way on before choosing.
+    private const float OpenAfterGate = 16f;
+
+    // A barrier's shown hit points drop to 100 at its first push: more never takes more members.
+    private const int MostHitPoints = 100;
+
     private readonly int _difficulty;
     private float _hazardFrom = LevelLimits.StartClear + Slack;
     private float _gateFrom = LevelLimits.StartClear + 10f;
@@ -67,6 +78,9 @@ public sealed class LevelComposer
     /// <summary>Whether there is road left for <paramref name="metres"/> more of hazards and a gate pair after them.</summary>
     public bool Fits(float metres) => _hazardFrom + metres + LevelLimits.GateClearance + Slack <= RoadEnd;
 
+    /// <summary>Whether a hazard reaching <paramref name="reach"/> metres past <paramref name="z"/> still leaves room for a gate pair after it.</summary>
+    public bool FitsAt(float z, float reach) => z + reach + LevelLimits.GateClearance + Slack <= RoadEnd;
+
     /// <summary>Whether a gate pair placed after <paramref name="gap"/> metres more still leaves <paramref name="after"/> metres of road.</summary>
     public bool GateFits(float gap, float after) => MathF.Max(_gateFrom, _lastEnd + gap) + after <= RoadEnd;
 
@@ -93,8 +107,8 @@ public sealed class LevelComposer
         Draft.Gates.Add(pair);
         Good = SwarmEstimator.PassPair(pair, Good, PlayStyle.Good, Runner.DifficultyRules.NeutralCoefficient);
         Careless = SwarmEstimator.PassPair(pair, Careless, PlayStyle.Careless, Runner.DifficultyRules.NeutralCoefficient);
-        _gateFrom = z + LevelLimits.GateSpacing + Slack;
-        _hazardFrom = MathF.Max(_hazardFrom, z + LevelLimits.GateClearance + Slack);
+        _gateFrom = z + PairSpacing;
+        _hazardFrom = MathF.Max(_hazardFrom, z + OpenAfterGate);
         _rampFrom = MathF.Max(_rampFrom, z + GateRampClearance + Slack);
         _lastEnd = MathF.Max(_lastEnd, z);
         return z;
@@ -140,7 +154,7 @@ public sealed class LevelComposer
     /// </summary>
     public bool Barrier(float ratio)
     {
-        int hitPoints = Math.Clamp((int)(Good / ratio), LevelLimits.MinHitPoints, LevelLimits.MaxHitPoints);
+        int hitPoints = Math.Clamp((int)(Good / ratio), LevelLimits.MinHitPoints, MostHitPoints);
         if (Good < 4) return false;
         float z = HalfMetreUp(MathF.Max(MathF.Max(_lastEnd, _rampRoomEnd) + LevelLimits.BarrierBefore + Slack, _hazardFrom + LevelLimits.BarrierBefore));
         if (z + LevelLimits.BarrierAfter + Slack > RoadEnd) return false;

@@ -15,7 +15,12 @@ public static class LevelGenerator
     private const int Attempts = 12;
 
     /// <param name="length">metres of road; 0 for the idea's own length</param>
-    public static GeneratedLevel Generate(LevelIdea idea, int seed, float length = DefaultLength, int difficulty = LevelIdea.DefaultDifficulty)
+    /// <param name="fewestInPlay">
+    /// plays a level as a good player and gives the fewest members it brings to each barrier; when given, the
+    /// barriers are eased to what play brings, not only to what the paper sum says
+    /// </param>
+    public static GeneratedLevel Generate(LevelIdea idea, int seed, float length = DefaultLength, int difficulty = LevelIdea.DefaultDifficulty,
+        Func<LevelDefinition, IReadOnlyList<int>>? fewestInPlay = null)
     {
         float road = length > 0f ? length : idea.DefaultLength;
         IReadOnlyList<string> problems = [];
@@ -27,6 +32,7 @@ public static class LevelGenerator
                 problems = [shortfall];
                 continue;
             }
+            if (fewestInPlay != null) BarrierTuning.FitToPlay(draft, fewestInPlay);
             string text = LevelFileWriter.Write(draft);
             var read = LevelFileLoader.Read(FileName(idea, seed), text);
             if (read.Level == null)
@@ -59,7 +65,7 @@ public static class LevelGenerator
             // Quarter metres keep the file's numbers short.
             LaneHalfWidth = Math.Clamp(MathF.Round(idea.LaneFor(hardness) * 4f) / 4f, LevelLimits.MinLaneHalfWidth, LevelLimits.MaxLaneHalfWidth),
             IsBonus = idea.IsBonus,
-            Summary = $"The {idea.Name}: {idea.Summary}",
+            Summary = $"The {idea.Name} idea. {idea.Summary}",
         };
         idea.Lay(new LevelComposer(draft, random, difficulty));
         return draft;

@@ -46,8 +46,14 @@ public abstract class LevelIdea
             float share = (c.RoadEnd - c.Z) / (rounds - round);
             float start = c.Z;
             Stretch(c, round);
-            if (c.Draft.Gates.Count < MostGatePairs && c.Fits(0f)) c.GrowthGate(MathF.Max(2f, start + share * 0.75f - c.Z));
-            if (round % 2 == 1) c.Barrier(1.5f);
+            // Every second pair hides a trap, and the barrier behind it asks for what the better pick brings.
+            float gap = MathF.Max(2f, start + share * 0.75f - c.Z);
+            if (c.Draft.Gates.Count < MostGatePairs && c.Fits(0f))
+            {
+                if (round % 2 == 1) c.TrapGate(gap);
+                else c.GrowthGate(gap);
+            }
+            if (round % 2 == 1) c.Barrier(1.7f);
         }
     }
 

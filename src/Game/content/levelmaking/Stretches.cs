@@ -19,6 +19,12 @@ public static class Stretches
     /// <summary>Metres along the road a swarm needs to move its centre <paramref name="dx"/> sideways, with a little spare.</summary>
     public static float Turn(float dx) => dx / Slope + 0.75f;
 
+    /// <summary>
+    /// Metres a player covers before reacting to the next hazard: a third of a second at the swarm's 10 m/s and a
+    /// little more on easy levels. A line that only a perfect steerer keeps is not a line a player can follow.
+    /// </summary>
+    private static float Reaction(LevelComposer c) => c.ByHardness(4.5f, 3f);
+
     /// <summary>Blocks reaching from alternate banks past the middle, so the swarm slaloms; each turn tighter than the last.</summary>
     public static void Weave(LevelComposer c, int turns, int firstSide)
     {
@@ -28,13 +34,13 @@ public static class Stretches
         const float depth = 1.5f;
         float z = c.Z + Reach + 0.5f;
         int side = firstSide;
-        for (int i = 0; i < turns && c.Fits(depth + 4f); i++)
+        for (int i = 0; i < turns && c.FitsAt(z, depth); i++)
         {
             float bank = c.RoadHalf - BankInset;
             float width = bank + past;
             c.Hazard(new BlockDefinition(z, side * (bank - width / 2f), width, depth));
             c.Gems(new GemRow(z - 0.5f, -side * (past + 0.75f), 2, 1f));
-            float spare = c.ByHardness(4f, 1f) * (1f - i / (float)turns);
+            float spare = c.ByHardness(5f, 2f) * (1f - i / (float)turns) + Reaction(c);
             z += depth + 2f * Reach + Turn(2f * (past + Reach)) + spare;
             side = -side;
         }
@@ -44,20 +50,21 @@ public static class Stretches
     public static void Sweep(LevelComposer c, int count, int firstSide)
     {
         c.Note($"A sweep of {count} spinners.");
-        float length = MathF.Min(c.ByHardness(2.5f, 3.5f), 2f * (c.Lane - Reach - Margin - 0.5f));
+        float length = MathF.Max(LevelLimits.MinSpinnerLength, MathF.Min(c.ByHardness(2.5f, 3.5f), 2f * (c.Lane - Reach - Margin - 0.5f)));
         float reach = length / 2f + SpinnerDefinition.ArmThickness / 2f;
         float speed = c.ByHardness(110f, 230f);
         float z = c.Z + reach + 0.5f;
         int side = firstSide;
-        for (int i = 0; i < count && c.Fits(2f * reach + 4f); i++)
+        for (int i = 0; i < count && c.FitsAt(z, reach); i++)
         {
             // The first turns in the middle; the others stand off it so the open side swings.
-            float x = i == 0 ? 0f : side * MathF.Min(c.Vary(0.8f, 1.5f), c.Lane - reach);
+            // Off the middle they stand toward the banks, where a swarm that does not steer runs.
+            float x = i == 0 ? 0f : side * MathF.Min(c.Vary(1.5f, 2.2f), c.Lane - reach);
             float open = c.Lane - (MathF.Abs(x) + reach + Reach);
             if (i > 0 && open < Margin) x = side * MathF.Max(0f, c.Lane - reach - Reach - Margin - 0.3f);
             c.Hazard(new SpinnerDefinition(z, x, length, (side > 0 ? 1f : -1f) * speed));
             float shift = 2f * (reach + Reach - MathF.Abs(x)) + 1f;
-            z += 2f * reach + 2f * Reach + Turn(MathF.Max(1f, shift)) + c.ByHardness(3f, 0.5f);
+            z += 2f * reach + 2f * Reach + Turn(MathF.Max(1f, shift)) + c.ByHardness(3f, 0.5f) + Reaction(c);
             side = -side;
             speed += 15f;
         }
@@ -74,11 +81,11 @@ public static class Stretches
         for (int i = 0; i < count; i++)
         {
             float length = c.Vary(9f, 14f);
-            if (!c.Fits(length + 4f)) break;
+            if (!c.FitsAt(z, length)) break;
             float x = i == 0 && count > 1 ? 0f : side * offset;
             c.Hazard(new BridgeDefinition(z, length, x, width));
             c.Gems(new GemRow(z + 1.5f, x - side * (width / 2f - 0.35f), 3, 3f));
-            z += length + 2f * Reach + Turn(2f * offset + 0.5f) + c.ByHardness(2f, 0.5f);
+            z += length + 2f * Reach + Turn(2f * offset + 0.5f) + c.ByHardness(2f, 0.5f) + Reaction(c);
             side = -side;
         }
     }
@@ -92,12 +99,12 @@ public static class Stretches
         const float depth = 1f;
         float z = c.Z + Reach + 0.5f;
         int side = firstSide;
-        for (int i = 0; i < count && c.Fits(depth + 4f); i++)
+        for (int i = 0; i < count && c.FitsAt(z, depth); i++)
         {
             float gapX = side * swing * c.Vary(0.7f, 1f);
             c.Hazard(new WallDefinition(z, gapX, gap, depth));
             if (c.Chance(0.5f)) c.Gems(new GemRow(z, gapX + side * (gap / 2f - 0.45f)));
-            z += depth + 2f * Reach + Turn(2f * swing) + c.ByHardness(3f, 0.5f) * (1f - i / (float)count);
+            z += depth + 2f * Reach + Turn(2f * swing) + c.ByHardness(3f, 0.5f) * (1f - i / (float)count) + Reaction(c);
             side = -side;
         }
     }
@@ -109,15 +116,15 @@ public static class Stretches
         float width = c.ByHardness(1.5f, 2.5f);
         float speed = c.ByHardness(1.5f, 3.5f);
         // How far past the middle a bar's sweep reaches, as a weave's blocks do.
-        float past = c.ByHardness(-0.9f, 0.2f);
+        float past = c.ByHardness(-0.4f, 0.5f);
         float bank = c.RoadHalf - BankInset;
         float travel = MathF.Max(0.5f, (bank + past - width) / 2f);
         float z = c.Z + Reach + 0.5f;
         int side = firstSide;
-        for (int i = 0; i < count && c.Fits(4f); i++)
+        for (int i = 0; i < count && c.FitsAt(z, BarDefinition.Depth); i++)
         {
             c.Hazard(new BarDefinition(z, side * (bank - past) / 2f, width, travel, speed));
-            z += BarDefinition.Depth + 2f * Reach + Turn(2f * (past + Reach)) + c.ByHardness(3f, 0.6f);
+            z += BarDefinition.Depth + 2f * Reach + Turn(2f * (past + Reach)) + c.ByHardness(3f, 0.6f) + Reaction(c);
             side = -side;
             speed += 0.25f;
         }
@@ -132,11 +139,11 @@ public static class Stretches
         c.Note($"A rhythm of {count} blocks, quickening.");
         float past = c.ByHardness(-0.8f, 0.2f);
         const float depth = 1.2f;
-        float tightest = depth + 2f * Reach + Turn(2f * (past + Reach));
+        float tightest = depth + 2f * Reach + Turn(2f * (past + Reach)) + Reaction(c);
         float spacing = tightest + c.ByHardness(9f, 6f);
         float z = c.Z + Reach + 0.5f;
         int side = firstSide;
-        for (int i = 0; i < count && c.Fits(depth + 4f); i++)
+        for (int i = 0; i < count && c.FitsAt(z, depth); i++)
         {
             float bank = c.RoadHalf - BankInset;
             float width = bank + past;
@@ -158,7 +165,7 @@ public static class Stretches
         const float piece = 8f;
         float start = c.Z + 0.5f;
         int pieces = Math.Max(1, (int)MathF.Ceiling(length / piece));
-        for (int i = 0; i < pieces && c.Fits(piece); i++)
+        for (int i = 0; i < pieces && c.FitsAt(start + piece * (i + 1), 0f); i++)
             c.Hazard(new BlockDefinition(start + piece * (i + 0.5f), 0f, median, piece));
         float end = c.Z;
         // The pinch leaves the risky lane a line only a little wider than a starting swarm.

@@ -88,7 +88,14 @@ public class AutopilotTests
     [Fact]
     public void After_the_last_level_play_loops_from_scene_three()
     {
-        var play = new LevelPlay(LevelPlay.ShippedLevels(), firstScene: 0);
+        int last = GameContent.LevelSceneCount;
+        // A player two levels before the end of the first pass.
+        var play = new LevelPlay(LevelPlay.ShippedLevels(), firstScene: 0, seed: store =>
+        {
+            store.SetInt(SavedKeys.CurrentLevel, last - 1);
+            store.SetInt(SavedKeys.ProgressedLevels, last - 1);
+            store.SetInt(SavedKeys.LastScene, last - 1);
+        });
         // The level scenes in the order they were reached; the end scene between them and a restart of the
         // same level do not count as a new one.
         var reached = new List<int>();
@@ -97,10 +104,10 @@ public class AutopilotTests
         {
             int index = play.Game.Runtime.ActiveScene.BuildIndex;
             if (index is >= 1 and <= GameContent.LevelSceneCount && (reached.Count == 0 || reached[^1] != index)) reached.Add(index);
-            return reached.Count == 12;
-        }, 60 * 60 * 20, h => pilot.BeforeFrame(h.Runtime, h.Input));
+            return reached.Count == 4;
+        }, 60 * 60 * 10, h => pilot.BeforeFrame(h.Runtime, h.Input));
 
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 3, 4 }, reached);
+        Assert.Equal(new[] { last - 1, last, 3, 4 }, reached);
         Assert.Equal(0, play.Game.Runtime.ErrorCount);
     }
 }

@@ -83,17 +83,46 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_first_pass_narrows_the_lane_and_brings_barriers_by_the_fourth_level_and_a_bonus_level()
+    public void The_first_ten_narrow_the_lane_and_bring_barriers_by_the_fourth_level()
     {
-        var levels = LevelFileLoader.LoadAll(LevelFileLoader.DefaultFolder, GameContent.LevelSceneCount).Levels;
-        var regular = levels.Where(l => !l.IsBonus).ToList();
+        var regular = Shipped().Take(10).Where(l => !l.IsBonus).ToList();
         for (int i = 1; i < regular.Count; i++)
             Assert.True(regular[i].LaneHalfWidth <= regular[i - 1].LaneHalfWidth, $"{regular[i].FileName} is wider than {regular[i - 1].FileName}");
-        Assert.All(levels.Skip(3).Where(l => !l.IsBonus), l => Assert.NotEmpty(l.Barriers));
+        Assert.All(regular.Skip(3), l => Assert.NotEmpty(l.Barriers));
+    }
 
-        var bonus = Assert.Single(levels, l => l.IsBonus);
-        Assert.True(bonus.Gems.Length > regular.Max(l => l.Gems.Length), "the bonus level has the most gems");
-        Assert.True(bonus.Obstacles.Length < regular.Min(l => l.Obstacles.Length), "the bonus level has the fewest hazards");
+    [Fact]
+    public void After_the_first_ten_each_group_of_five_is_narrower_on_the_whole_and_the_last_level_is_the_narrowest()
+    {
+        var later = Shipped().Skip(10).ToList();
+        Assert.NotEmpty(later);
+        var groups = later.Chunk(5).Select(g => g.Where(l => !l.IsBonus).Average(l => l.LaneHalfWidth)).ToList();
+        for (int i = 1; i < groups.Count; i++)
+            Assert.True(groups[i] <= groups[i - 1], $"levels {11 + 5 * i} to {15 + 5 * i} are wider on the whole ({groups[i]}) than the five before ({groups[i - 1]})");
+        Assert.Equal(later.Where(l => !l.IsBonus).Min(l => l.LaneHalfWidth), later[^1].LaneHalfWidth);
+        // Rest levels: the climb is not a staircase; some level is easier than the one before it.
+        Assert.Contains(later.Zip(later.Skip(1)), p => !p.First.IsBonus && !p.Second.IsBonus && p.Second.LaneHalfWidth > p.First.LaneHalfWidth);
+    }
+
+    [Fact]
+    public void A_bonus_level_is_the_sixth_of_every_ten_with_the_most_gems_and_the_fewest_hazards()
+    {
+        var levels = Shipped();
+        var regular = levels.Where(l => !l.IsBonus).ToList();
+        for (int i = 0; i < levels.Count; i++)
+            Assert.True(levels[i].IsBonus == (i % 10 == 5), $"{levels[i].FileName}: a bonus level is the sixth of its ten, and only it");
+        Assert.All(levels.Where(l => l.IsBonus), bonus =>
+        {
+            Assert.True(bonus.Gems.Length > regular.Max(l => l.Gems.Length), $"{bonus.FileName} has the most gems");
+            Assert.True(bonus.Obstacles.Length < regular.Min(l => l.Obstacles.Length), $"{bonus.FileName} has the fewest hazards");
+        });
+    }
+
+    [Fact]
+    public void Every_level_has_its_own_name()
+    {
+        var levels = Shipped();
+        Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
     }
 
     [Theory]
@@ -112,6 +141,9 @@ public class ShippedLevelsTests
         Assert.True(reach <= LevelLimits.SwarmReach, $"a swarm of {LevelLimits.StartSwarm} reaches {reach} m from its centre");
         Assert.True(LevelLimits.SwarmReach - reach < 0.1f, $"the check keeps {LevelLimits.SwarmReach - reach} m more than the swarm needs");
     }
+
+    private static IReadOnlyList<LevelDefinition> Shipped() =>
+        LevelFileLoader.LoadAll(LevelFileLoader.DefaultFolder, GameContent.LevelSceneCount).Levels;
 
     private static LevelDefinition Load(string file) =>
         LevelFileLoader.Load(Path.Combine(LevelFileLoader.DefaultFolder, file)).Level

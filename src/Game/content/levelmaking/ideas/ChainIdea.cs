@@ -22,10 +22,10 @@ public sealed class ChainIdea : LevelIdea
             c.Gate(1f, true, left ? new GateChoiceDefinition(multiply, add) : new GateChoiceDefinition(add, multiply));
         }
         Stretches.Weave(c, 3, c.Side());
-        c.Barrier(1.3f);
+        c.Barrier(1.5f);
         Stretches.Sweep(c, 2, c.Side());
         if (c.Fits(0f)) c.GrowthGate(2f);
         if (c.Fits(40f)) Stretches.Walls(c, 3, c.Side());
-        c.Barrier(1.4f);
+        c.Barrier(1.6f);
     }
 }

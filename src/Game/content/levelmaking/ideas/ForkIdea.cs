@@ -18,7 +18,7 @@ public sealed class ForkIdea : LevelIdea
             bool left = c.NextBetterOnLeft();
             c.Gate(2f, false, GateSums.MultiplyOrAdd(c.Random, c.Good, left));
             Stretches.Fork(c, c.Vary(30f, 45f), left ? -1 : 1);
-            if (round % 2 == 1) c.Barrier(1.5f);
+            if (round % 2 == 1) c.Barrier(1.7f);
         }
         if (c.Draft.Gates.Count < MostGatePairs && c.Fits(0f)) c.GrowthGate(2f);
     }

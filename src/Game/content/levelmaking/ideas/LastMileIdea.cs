@@ -19,6 +19,6 @@ public sealed class LastMileIdea : LevelIdea
             case 2: Stretches.Decks(c, 2, c.Side()); break;
             default: Stretches.Walls(c, 4, c.Side()); break;
         }
-        if (round == 0) c.Barrier(1.5f);
+        if (round == 0) c.Barrier(1.7f);
     }
 }

@@ -14,11 +14,11 @@ public sealed class SumsIdea : LevelIdea
         c.GrowthGate();
         Stretches.Weave(c, 2, c.Side());
         c.GrowthGate(2f);
-        c.Barrier(1.5f);
+        c.Barrier(1.7f);
         c.TrapGate();
         c.GrowthGate();
         if (c.Fits(30f)) Stretches.Sweep(c, 2, c.Side());
         if (c.Fits(0f)) c.GrowthGate(2f);
-        c.Barrier(1.4f);
+        c.Barrier(1.6f);
     }
 }

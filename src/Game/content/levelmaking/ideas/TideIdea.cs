@@ -6,5 +6,5 @@ public sealed class TideIdea : LevelIdea
     public override string Summary => "Bars slide to and fro across one half of the road and then the other, so the open water swings from bank to bank like a tide.";
     protected override string[] Titles => ["Ebb and Flow", "The Tide", "Sliding Doors", "Undertow"];
 
-    protected override void Stretch(LevelComposer c, int round) => Stretches.Tide(c, 4, c.Side());
+    protected override void Stretch(LevelComposer c, int round) => Stretches.Tide(c, 5, c.Side());
 }
