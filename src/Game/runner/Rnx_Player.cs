@@ -79,6 +79,9 @@ public sealed class Rnx_Player : Behaviour
     public Transform lookAtPoint = null!;
     public Transform camHolder = null!;
     public SceneObject countHolder = null!;
+
+    /// <summary>The road's length before the end road, for how far a lost swarm got.</summary>
+    public float roadLength;
     internal int c_maxCapacity = 50;
     private CountDisplay display = null!;
     internal Rnx_Sperm.SpermState spermState = Rnx_Sperm.SpermState.t0;
@@ -86,6 +89,7 @@ public sealed class Rnx_Player : Behaviour
     public Colour[] transformBarColors = [];
     private bool canTransform;
     internal int spermCountAtEndRoad;
+    private string lastTakenBy = LossReport.Hazard;
 
     /// <summary>The largest the swarm grew in this level: what the stars measure the end road against.</summary>
     internal int bestSpermCount;
@@ -231,7 +235,7 @@ public sealed class Rnx_Player : Behaviour
         Vibrate();
         // Told before the losses, so that the members a shrinking gate takes count as the gate's, not as losses on the road.
         if (told is { } moment) ReportMoment(moment);
-        LoseSperms(change.Lost);
+        LoseSperms(change.Lost, LossReport.Gate(op));
         return change;
     }
 
@@ -319,18 +323,20 @@ public sealed class Rnx_Player : Behaviour
     // --- losses ---------------------------------------------------------------------------
 
     /// <summary>Loses up to <paramref name="count"/> members, the newest first, each as a loss on the road.</summary>
-    public void LoseSperms(int count)
+    public void LoseSperms(int count, string takenBy = LossReport.Hazard)
     {
-        for (int i = 0; i < count && activeSperms.Count > 0; i++) KillSperm(activeSperms[^1], cilia: false);
+        for (int i = 0; i < count && activeSperms.Count > 0; i++) KillSperm(activeSperms[^1], cilia: false, takenBy);
     }
 
     /// <summary>
     /// One member dies: on an obstacle or a standing barrier, or, with <paramref name="cilia"/>, on the end road.
-    /// A member not on the road, or any loss once the winner is chosen, is ignored.
+    /// A member not on the road, or any loss once the winner is chosen, is ignored. <paramref name="takenBy"/>
+    /// names what took it, for the game-over card should it be the last.
     /// </summary>
-    public void KillSperm(SceneObject sperm, bool cilia)
+    public void KillSperm(SceneObject sperm, bool cilia, string takenBy = LossReport.Hazard)
     {
         if (!activeSperms.Contains(sperm) || winnerReached) return;
+        lastTakenBy = takenBy;
         sperm.GetBehaviour<SphereVolume>()!.Enabled = false;
         Vibrate();
         spermCount--;
@@ -383,7 +389,7 @@ public sealed class Rnx_Player : Behaviour
         EndPlay();
         Stats = DifficultyRules.AfterLoss(Stats, Runtime.ActiveScene.BuildIndex);
         SaveLevelStats();
-        ui.ActivateGameOverPanel();
+        ui.ActivateGameOverPanel(LossReport.Of(lastTakenBy, movementHolder.Position.Z, roadLength));
     }
 
     /// <summary>The end road took the last member: the level is won and pays by the swarm's size at the end road.</summary>

@@ -105,7 +105,7 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         if (sperm.IsDestroyed) yield break;
         if (!isBroken) Push();
         if (isBroken) Rejoin(sperm);
-        else swarm!.KillSperm(sperm, false);
+        else swarm!.KillSperm(sperm, false, LossReport.Barrier);
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Feedback;
 using Swimmers.Game.Progression;
+using Swimmers.Game.Runner;
 
 namespace Swimmers.Game.Screens;
 
@@ -35,6 +36,8 @@ public sealed class UIController : Behaviour
     public SceneObject? levelCompleteScorePanel;
     public SceneObject? levelCompleteStarsPanel;
     public SceneObject? gameOverPanel;
+    public ScreenText? gameOverCause;
+    public ScreenText? gameOverDistance;
     public SceneObject? hudPanel;
     public SceneObject? hudBonusPanel;
     public SceneObject? startPanel;
@@ -161,8 +164,11 @@ public sealed class UIController : Behaviour
         celebration!.Celebrate(win);
     }
 
-    public void ActivateGameOverPanel()
+    /// <summary>The game-over card, saying what took the swarm and how far it got.</summary>
+    public void ActivateGameOverPanel(LossReport report)
     {
+        if (gameOverCause != null) gameOverCause.Text = report.Cause;
+        if (gameOverDistance != null) gameOverDistance.Text = report.Distance;
         HideIfShown(hudPanel);
         HideIfShown(hudBonusPanel);
         Platform.Analytics.ProgressionEvent(ProgressionStatus.Fail, Digits(gc!.progressedLevels));

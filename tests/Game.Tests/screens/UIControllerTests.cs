@@ -6,6 +6,7 @@ using Swimmers.Engine.Screen;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
+using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests.Screens;
@@ -139,7 +140,7 @@ public class UIControllerTests
         Assert.True(won.Ui.levelCompleteStarsPanel!.ActiveSelf);
 
         var lost = BonusLevel();
-        lost.Ui.ActivateGameOverPanel();
+        lost.Ui.ActivateGameOverPanel(LossReport.Of("a block", 40f, 200f));
         Assert.False(lost.Ui.hudBonusPanel!.ActiveSelf);
         Assert.True(lost.Ui.gameOverPanel!.ActiveSelf);
     }
@@ -175,7 +176,7 @@ public class UIControllerTests
         var game = Level(sceneIndex: 3, seed: s => Progress(s, level: 7));
         game.Ui.DeactivateStartPanel();
         var before = game.Ui;
-        game.Ui.ActivateGameOverPanel();
+        game.Ui.ActivateGameOverPanel(LossReport.Of("a block", 40f, 200f));
 
         Assert.Equal(new[] { "7" }, game.Analytics.Events.Where(e => e.Status == ProgressionStatus.Fail).Select(e => e.Text));
         Assert.False(game.Ui.hudPanel!.ActiveSelf);

@@ -41,24 +41,24 @@ internal static class ObstacleBuilder
         switch (obstacle)
         {
             case BlockDefinition block:
-                Solid(root, art, new Vector3(block.X, 0, 0), new Vector3(block.Width, BlockHeight, block.Depth), toothLeft: true, toothRight: true);
+                Solid(root, art, new Vector3(block.X, 0, 0), new Vector3(block.Width, BlockHeight, block.Depth), toothLeft: true, toothRight: true, "a block");
                 break;
             case WallDefinition wall:
                 // Each side of the wall turns the swarm aside only at the gap's edge; its far end meets the bank.
                 float leftWidth = wall.Gap.From + roadHalfWidth, rightWidth = roadHalfWidth - wall.Gap.To;
-                if (leftWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.From - roadHalfWidth) / 2f, 0, 0), new Vector3(leftWidth, WallHeight, wall.Depth), toothLeft: false, toothRight: true);
-                if (rightWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.To + roadHalfWidth) / 2f, 0, 0), new Vector3(rightWidth, WallHeight, wall.Depth), toothLeft: true, toothRight: false);
+                if (leftWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.From - roadHalfWidth) / 2f, 0, 0), new Vector3(leftWidth, WallHeight, wall.Depth), toothLeft: false, toothRight: true, "a wall");
+                if (rightWidth > 0.01f) Solid(root, art, new Vector3((wall.Gap.To + roadHalfWidth) / 2f, 0, 0), new Vector3(rightWidth, WallHeight, wall.Depth), toothLeft: true, toothRight: false, "a wall");
                 break;
             case BarDefinition bar:
                 var barObject = RoadPieces.Child(root, "Bar", new Vector3(bar.X, BarRadius + 0.15f, 0));
                 RoadPieces.Draw(barObject, HazardModels.Bar(bar.Width - BarRadius * 2f, BarRadius), art.Obstacle);
-                Kill(barObject, new Vector3(bar.Width, BarRadius * 2f, BarRadius * 2f), Vector3.Zero);
+                Kill(barObject, new Vector3(bar.Width, BarRadius * 2f, BarRadius * 2f), Vector3.Zero, "a sliding bar");
                 barObject.AddBehaviour(new PingPongSlider { travel = bar.Travel, speed = bar.Speed });
                 break;
             case SpinnerDefinition spinner:
                 var spinnerObject = RoadPieces.Child(root, "Spinner", new Vector3(spinner.X, 0, 0));
                 RoadPieces.Draw(spinnerObject, HazardModels.Spinner(spinner.Length / 2f), art.Obstacle);
-                Kill(spinnerObject, new Vector3(spinner.Length, 0.6f, SpinnerDefinition.ArmThickness), new Vector3(0, 0.55f, 0));
+                Kill(spinnerObject, new Vector3(spinner.Length, 0.6f, SpinnerDefinition.ArmThickness), new Vector3(0, 0.55f, 0), "a spinner");
                 // Degrees a second, turned a physics step at a time.
                 spinnerObject.AddBehaviour(new ObjectRotatorScript { turnRate = spinner.Speed * Engine.Core.GameTime.DefaultFixedDeltaTime });
                 break;
@@ -79,11 +79,11 @@ internal static class ObstacleBuilder
     /// slanted tooth turns the members that only graze the corner aside: the solid pushes them out along its
     /// slope, they slide past and their springs bring them back into the swarm.
     /// </summary>
-    private static void Solid(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft, bool toothRight)
+    private static void Solid(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft, bool toothRight, string what)
     {
         var part = RoadPieces.Child(root, "Block", at);
         RoadPieces.Draw(part, HazardModels.Block(size), art.Obstacle);
-        Hold(part, art, size, toothLeft, toothRight);
+        Hold(part, art, size, toothLeft, toothRight, what);
     }
 
     private static void Pool(SceneObject root, SharedArt art, Vector3 at, Vector3 size, bool toothLeft = false, bool toothRight = false)
@@ -93,11 +93,11 @@ internal static class ObstacleBuilder
         var surface = RoadPieces.Draw(part, Primitives.Box(new Vector3(size.X, PoolHeight, size.Z)), art.Pool);
         surface.Material.MainTextureScale = new Vector2(MathF.Max(1f, size.X / FlowTile), size.Z / FlowTile);
         part.AddBehaviour(new TextureOffsetter { scrollY = FlowSpeed });
-        Hold(part, art, size, toothLeft, toothRight);
+        Hold(part, art, size, toothLeft, toothRight, "the water beside the deck");
     }
 
     /// <summary>The solid volume, the teeth and the killing volume of a block or pool of <paramref name="size"/>.</summary>
-    private static void Hold(SceneObject part, SharedArt art, Vector3 size, bool toothLeft, bool toothRight)
+    private static void Hold(SceneObject part, SharedArt art, Vector3 size, bool toothLeft, bool toothRight, string what)
     {
         var centre = new Vector3(0, size.Y / 2f, 0);
         part.AddBehaviour(new BoxVolume { Size = size, Center = centre });
@@ -117,7 +117,7 @@ internal static class ObstacleBuilder
         float reach = (toothLeft || toothRight ? tooth : 0f) + FaceReach;
         float front = -size.Z / 2f - reach;
         var killSize = new Vector3(right - left, size.Y, size.Z / 2f - front);
-        Kill(part, killSize, new Vector3((left + right) / 2f, size.Y / 2f, (front + size.Z / 2f) / 2f));
+        Kill(part, killSize, new Vector3((left + right) / 2f, size.Y / 2f, (front + size.Z / 2f) / 2f), what);
     }
 
     /// <summary>A square post turned 45° about a block's front edge: half of it stands out as a slanted tooth.</summary>
@@ -131,9 +131,9 @@ internal static class ObstacleBuilder
         tooth.AddBehaviour(new BoxVolume { Size = size, Center = new Vector3(0, height / 2f, 0) });
     }
 
-    private static void Kill(SceneObject on, Vector3 size, Vector3 centre)
+    private static void Kill(SceneObject on, Vector3 size, Vector3 centre, string what)
     {
         RoadPieces.Trigger(on, size, centre);
-        on.AddBehaviour<Rnx_Obstacle>();
+        on.AddBehaviour(new Rnx_Obstacle { what = what });
     }
 }

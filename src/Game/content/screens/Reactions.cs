@@ -23,10 +23,11 @@ internal static class Reactions
     public const float WordSeconds = 1.1f;
     public const float PerfectSeconds = 1.3f;
 
-    // Words sit high, in the sky under the deed meter, so they never hide the road ahead or the swarm; a
-    // perfect word, which pops larger, above a praise or scolding word.
-    private static readonly Vector2 WordPosition = new(0f, 440f);
-    private static readonly Vector2 PerfectPosition = new(0f, 590f);
+    // Words sit at the foot of the screen, over the road the swarm has already run: up high they hid the gate
+    // after next as it came over the horizon. A perfect word, which pops larger, sits a little above a praise
+    // or scolding word, still below the swarm.
+    private static readonly Vector2 WordPosition = new(0f, -870f);
+    private static readonly Vector2 PerfectPosition = new(0f, -840f);
     private static readonly Vector2 WordSize = new(900f, 130f);
 
     public static readonly string[] Praise = ["Great!", "Nice!", "Awesome!", "Sweet!", "Well done!"];

@@ -81,6 +81,7 @@ internal static class SwarmRigBuilder
 
         var player = swarm.AddBehaviour(new Rnx_Player
         {
+            roadLength = options.RoadEnd,
             SpermTemplate = MemberTemplate.Create(art, options.DeathEffect ? SwarmEffects.Death() : null),
             spermHolder = spermHolder.Transform,
             movementHolder = holder.Transform,
