@@ -63,7 +63,7 @@ public sealed class UIController : Behaviour
     public ScreenImage? emojiPlacement;
     public TextLabel? incomeMoneyTxt;
     public SceneObject? totalMoneyPanel;
-    public LevelCompleteCelebration? celebration;
+    internal LevelCompleteCelebration? celebration;
     public SceneObject? gdprBtn;
     public SceneObject? vibrationBtn;
     public SceneObject? sfxBtn;
@@ -71,13 +71,13 @@ public sealed class UIController : Behaviour
     /// <summary>Fired each time the start screen closes; the crowd controller starts the run on it.</summary>
     public readonly EventHook onStartScreenDisabled = new();
 
-    // The parts of the screens with a job of their own.
-    public readonly CashPopups cash;
-    public readonly PopupWords words;
-    public readonly DeedScoreMeter deed;
-    public readonly StarReveal starReveal = new();
-    public readonly GuideButtonTimer guide;
-    public readonly MoneyCounter money;
+    // The parts of the screens with a job of their own: built here, their widgets handed to them by the scene's builder.
+    internal readonly CashPopups cash;
+    internal readonly PopupWords words;
+    internal readonly DeedScoreMeter deed;
+    internal readonly StarReveal starReveal = new();
+    internal readonly GuideButtonTimer guide;
+    internal readonly MoneyCounter money;
 
     public UIController()
     {
