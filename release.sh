@@ -199,7 +199,7 @@ EOF
   echo "-- appstreamcli validate"
   appstreamcli validate --no-net --explain "$folder/org.swimmers.Swimmers.metainfo.xml"
   echo "-- lintian"
-  lintian_out=$(lintian --tag-display-limit 0 --suppress-tags-from-file packaging/lintian-accepted "$deb" 2>&1 || true)
+  lintian_out=$(lintian --tag-display-limit 0 "$deb" 2>&1 || true)
   echo "${lintian_out:-no tags}"
   if grep -q '^E:' <<<"$lintian_out"; then fail "lintian reports errors"; fi
 
