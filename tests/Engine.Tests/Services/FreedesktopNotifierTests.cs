@@ -20,13 +20,9 @@ public sealed class FreedesktopNotifierTests
     [Fact]
     public async Task A_popup_reaches_the_notification_service_with_its_texts_and_is_closed_by_its_identifier()
     {
-        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
         using var bus = PrivateBus.Start();
         var service = new StandInService();
-        using var server = new DBusConnection(bus.Address);
-        await server.ConnectAsync();
-        server.AddMethodHandler(service);
-        await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+        using var server = await service.ServeOn(bus);
 
         var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address, Identity);
         notifier.Show(5, "Your country needs you! \U0001F440", "A SPECIAL mission is ready.");
@@ -41,13 +37,9 @@ public sealed class FreedesktopNotifierTests
     [Fact]
     public async Task A_popup_names_its_desktop_entry_and_carries_the_icons_pixels()
     {
-        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
         using var bus = PrivateBus.Start();
         var service = new StandInService();
-        using var server = new DBusConnection(bus.Address);
-        await server.ConnectAsync();
-        server.AddMethodHandler(service);
-        await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+        using var server = await service.ServeOn(bus);
 
         foreach (var identity in new[] { Identity, DesktopIdentity.Plain("Bare") })
         {
@@ -73,7 +65,6 @@ public sealed class FreedesktopNotifierTests
     [Fact]
     public async Task Without_a_notification_service_every_call_quietly_does_nothing()
     {
-        Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
         using var bus = PrivateBus.Start();
         var notifier = (FreedesktopNotifier)FreedesktopNotifier.ForAddress(bus.Address, Identity);
         notifier.Show(1, "t", "x");
@@ -118,6 +109,7 @@ public sealed class FreedesktopNotifierTests
 
         public static PrivateBus Start()
         {
+            Assert.True(File.Exists("/usr/bin/dbus-daemon"), "dbus-daemon is needed for this test (apt-get install dbus-daemon).");
             var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in new[] { "--session", "--nofork", "--print-address" }) start.ArgumentList.Add(a);
             var daemon = Process.Start(start)!;
@@ -142,6 +134,16 @@ public sealed class FreedesktopNotifierTests
         public ConcurrentQueue<(string Icon, Dictionary<string, VariantValue> Hints)> Looks { get; } = new();
 
         public string Path => "/org/freedesktop/Notifications";
+
+        /// <summary>Takes the notification service's name on <paramref name="bus"/>; the connection serves until disposed.</summary>
+        public async Task<DBusConnection> ServeOn(PrivateBus bus)
+        {
+            var server = new DBusConnection(bus.Address);
+            await server.ConnectAsync();
+            server.AddMethodHandler(this);
+            await server.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+            return server;
+        }
 
         public bool HandlesChildPaths => false;
 
