@@ -52,16 +52,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Advance(float realSeconds)
     {
-        for (int i = 0; i < _voices.Count; i++) _voices[i].Advance();
+        // Backwards: a released voice leaves the list once its fade is over.
+        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Advance();
     }
 
-    /// <summary>Frees every voice and sound, then closes raylib's audio device.</summary>
+    /// <summary>Fades out what still plays, frees every voice and sound, then closes raylib's audio device.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        // Closed under a playing sound, the output would click: everything fades out first, for a moment.
+        bool sounding = false;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            _voices[i].Stop();
+            sounding |= _voices[i].Sounding;
+        }
+        if (sounding) Thread.Sleep(StreamEnvelope.FadeTime);
         // Aliases share their clip's samples, so they go before the sounds they were made from.
-        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Release();
+        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Free();
         foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
         _sounds.Clear();
         RL.CloseAudioDevice();

@@ -6,8 +6,8 @@ namespace Swimmers.Engine.Raylib;
 /// <summary>
 /// One source's slot on the <see cref="RaylibAudioDevice"/>: two aliases of each clip it has played once, and a
 /// stream for the clip it plays looping, so the loop has no gap. A clip started again while it still sounds fades
-/// its old playing out (a few milliseconds) while the other alias starts, and a stop fades out the same way, so
-/// no sound ends with a click.
+/// its old playing out (a few milliseconds) while the other alias starts, and a stop or a release fades out the
+/// same way (a loop's too), so no sound ends with a click.
 /// </summary>
 internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
 {
@@ -18,9 +18,13 @@ internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
     private bool _loop;
     private RaylibLoopStream? _stream;
     private bool _streaming;
+    private bool _released;
 
     // Between a looping sound's end and its restart in the next advance, it still counts as playing.
     public bool IsPlaying => _streaming ? _stream!.IsPlaying : _playing && (_loop || RL.IsSoundPlaying(_current!.Sound));
+
+    /// <summary>Whether anything of this voice is still heard: playing, or fading out.</summary>
+    internal bool Sounding => IsPlaying || _fading.Count > 0 || _stream is { Sounding: true };
 
     public float Volume
     {
@@ -81,10 +85,20 @@ internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
         _playing = false;
     }
 
+    /// <summary>Stops; what still fades out is freed by a later <see cref="Advance"/> once it is silent.</summary>
     public void Release()
+    {
+        Stop();
+        _released = true;
+        if (!Sounding) Free();
+    }
+
+    /// <summary>Frees the aliases and the stream at once and leaves the device.</summary>
+    internal void Free()
     {
         _stream?.Dispose();
         _stream = null;
+        _streaming = false;
         _playing = false;
         _fading.Clear();
         foreach (var pair in _aliases.Values)
@@ -96,20 +110,28 @@ internal sealed class RaylibAudioVoice(RaylibAudioDevice device) : IAudioVoice
 
     internal void Advance()
     {
+        AdvanceFades();
+        if (_released)
+        {
+            if (!Sounding) Free();
+            return;
+        }
+        if (_streaming) return;
+        if (!_playing || RL.IsSoundPlaying(_current!.Sound)) return;
+        if (_loop) RL.PlaySound(_current.Sound);
+        else _playing = false;
+    }
+
+    private void AdvanceFades()
+    {
         for (int i = _fading.Count - 1; i >= 0; i--)
         {
             if (_fading[i].Playing) continue;
             _fading[i].Stop();
             _fading.RemoveAt(i);
         }
-        if (_streaming)
-        {
-            _stream!.Advance();
-            return;
-        }
-        if (!_playing || RL.IsSoundPlaying(_current!.Sound)) return;
-        if (_loop) RL.PlaySound(_current.Sound);
-        else _playing = false;
+        // A loop stopped by a one-shot's start still finishes its fade.
+        _stream?.Advance();
     }
 
     /// <summary>An alias of <paramref name="clip"/> that is not fading out; with both fading, the older is cut.</summary>

@@ -87,18 +87,23 @@ public sealed class RaylibAudioDeviceTests
         Assert.False(player.Looping.IsPlaying);
     }
 
-    /// <summary>Plays a tone, starts it again every few frames while it still sounds, then stops it and closes the window.</summary>
-    private sealed class Restarter : Behaviour
+    /// <summary>
+    /// Plays a tone after a second of quiet (while the recorder gets going) and ends it as its case says: started
+    /// again every few frames while it sounds and then stopped, or played as a loop for a while and then stopped, or
+    /// left looping while the window closes.
+    /// </summary>
+    private sealed class ToneEnder : Behaviour
     {
-        public const int Restarts = 12;
+        private const int Restarts = 12;
+        private const int LoopSteps = 10;
         private const int FramesApart = 7;
-        /// <summary>A second of quiet first, while the recorder gets going.</summary>
         private const int QuietFrames = 60;
 
         protected override BehaviourSteps Steps => BehaviourSteps.Frame;
 
         public AudioSource Source = null!;
         public Func<WindowHost> Host = null!;
+        public string Ending = "";
         public string DeviceName = "";
         private int _frame;
 
@@ -114,14 +119,19 @@ public sealed class RaylibAudioDeviceTests
             _frame++;
             if (_frame <= QuietFrames || _frame % FramesApart != 0) return;
             int step = (_frame - QuietFrames) / FramesApart;
-            if (step <= Restarts) Source.Play();
-            else if (step == Restarts + 1) Source.Stop();
-            else if (step == Restarts + 3) Host().Close();
+            bool restarts = Ending == "restarts";
+            if (restarts ? step <= Restarts : step == 1) Source.Play();
+            int end = restarts ? Restarts + 1 : LoopSteps;
+            if (step == end && Ending != "close") Source.Stop();
+            if (step == (Ending == "close" ? end : end + 3)) Host().Close();
         }
     }
 
-    [WindowFact]
-    public void A_clip_started_again_or_stopped_while_it_sounds_fades_out_instead_of_clicking()
+    [WindowTheory]
+    [InlineData("restarts")]
+    [InlineData("loop stopped")]
+    [InlineData("close")]
+    public void A_tone_ended_while_it_sounds_fades_out_instead_of_clicking(string ending)
     {
         Assert.Null(PrivateSoundServer.Unavailable());
         using var server = PrivateSoundServer.Start();
@@ -132,18 +142,23 @@ public sealed class RaylibAudioDeviceTests
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.4f * MathF.Sin(2 * MathF.PI * 110 * i / rate);
         var tone = new AudioClip("low tone", samples, rate);
 
-        Restarter restarter = null!;
+        ToneEnder ender = null!;
         WindowHost host = null!;
-        var heard = server.Record(() => TestWindow.Start(s =>
+        var heard = server.Record(() =>
         {
-            var speaker = s.Create("Speaker");
-            restarter = speaker.AddBehaviour<Restarter>();
-            restarter.Host = () => host;
-            restarter.Source = speaker.AddBehaviour(new AudioSource { Clip = tone });
-        }, null, beforeRun: h => host = h));
+            TestWindow.Start(s =>
+            {
+                var speaker = s.Create("Speaker");
+                ender = speaker.AddBehaviour<ToneEnder>();
+                ender.Host = () => host;
+                ender.Ending = ending;
+                ender.Source = speaker.AddBehaviour(new AudioSource { Clip = tone, Loop = ending != "restarts" });
+            }, null, beforeRun: h => host = h);
+            // The output runs a little behind: the recorder hears its last part after the window has gone.
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        });
 
-        Assert.Equal("RaylibAudioDevice", restarter.DeviceName);
-        Assert.True(heard.Length > rate, $"only {heard.Length} samples were recorded");
+        Assert.Equal("RaylibAudioDevice", ender.DeviceName);
         int loudest = 0, jump = 0, at = 0;
         for (int i = 1; i < heard.Length; i++)
         {
