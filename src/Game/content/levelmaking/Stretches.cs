@@ -58,10 +58,11 @@ public static class Stretches
         for (int i = 0; i < count && c.FitsAt(z, reach); i++)
         {
             // The first turns in the middle; the others stand off it so the open side swings.
-            // Off the middle they stand toward the banks, where a swarm that does not steer runs.
-            float x = i == 0 ? 0f : side * MathF.Min(c.Vary(1.5f, 2.2f), c.Lane - reach);
-            float open = c.Lane - (MathF.Abs(x) + reach + Reach);
-            if (i > 0 && open < Margin) x = side * MathF.Max(0f, c.Lane - reach - Reach - Margin - 0.3f);
+            // Off the middle they stand toward the banks, where a swarm that does not steer runs, and the open
+            // water is on the other side; the arm stays on the road.
+            float x = i == 0 ? 0f : side * MathF.Min(c.Vary(1.5f, 2.2f), c.RoadHalf - BankInset - reach);
+            // A gem at the arm's reach on the open side: the greedy line.
+            c.Gems(new GemRow(z, x - side * (reach + 0.5f)));
             c.Hazard(new SpinnerDefinition(z, x, length, (side > 0 ? 1f : -1f) * speed));
             float shift = 2f * (reach + Reach - MathF.Abs(x)) + 1f;
             z += 2f * reach + 2f * Reach + Turn(MathF.Max(1f, shift)) + c.ByHardness(3f, 0.5f) + Reaction(c);
