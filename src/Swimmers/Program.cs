@@ -2,6 +2,7 @@ using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 
 namespace Swimmers;
@@ -42,6 +43,8 @@ public static class Program
 
         string levels = options.LevelsDir ?? LevelFileLoader.DefaultFolder;
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
+        // The music is synthesised while the levels are checked and the window opens.
+        MusicLibrary.PrepareInBackground();
         // A bad level file stops the game here, with the same report, rather than half-building a level later.
         if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return 1;
 
