@@ -134,7 +134,7 @@ public sealed class WindowHost
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("No window could be opened: a display with OpenGL 3.3 is needed (under Xvfb, set DISPLAY).");
         RL.SetWindowMinSize(MinWidth, MinHeight);
-        WindowIcon.Set(Options.Icons);
+        if (Options.Icons != null) WindowIcon.Set(Options.Icons.GetAwaiter().GetResult());
         // Escape belongs to the game, not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
     }

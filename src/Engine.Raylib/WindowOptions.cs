@@ -18,8 +18,11 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Swimmers";
 
-    /// <summary>The window's icon in the sizes the desktop may show (square, RGBA); none keeps the window system's default.</summary>
-    public IReadOnlyList<Texture> Icons { get; init; } = Array.Empty<Texture>();
+    /// <summary>
+    /// The window's icon in the sizes the desktop may show (square, RGBA), which may still be in the making while
+    /// the window opens: the host waits for it once the window is up. None keeps the window system's default.
+    /// </summary>
+    public Task<Texture[]>? Icons { get; init; }
 
     /// <summary>Lets the player resize the window; the game sees the new size from the next frame.</summary>
     public bool Resizable { get; init; } = true;

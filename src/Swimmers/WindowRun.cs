@@ -77,7 +77,8 @@ internal static class WindowRun
         var windowOptions = new WindowOptions
         {
             ExtraPasses = [new EffectsPass(), new ScreenRenderer(runtime.Platform.Log)],
-            Icons = WindowIcons(),
+            // Painted on a worker while the window and its GL context open, which take longer.
+            Icons = Task.Run(WindowIcons),
             HapticShake = !options.NoShake,
             Input = input,
             FixedFrameSeconds = fixedFrames ? HeadlessHost.DefaultFrameSeconds : null,
