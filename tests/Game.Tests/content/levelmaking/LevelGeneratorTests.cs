@@ -29,6 +29,14 @@ public class LevelGeneratorTests
             Assert.True(read.Level != null, string.Join("\n", read.Problems));
             Assert.Equal(idea.IsBonus, read.Level!.IsBonus);
             Assert.Empty(LevelHabits.Broken(read.Level));
+            // Behind every gate pair the road stays open a while, whichever side the better gate stood.
+            foreach (var gate in read.Level.Gates)
+                foreach (var obstacle in read.Level.Obstacles)
+                {
+                    var footprint = obstacle.Footprint(read.Level.RoadHalfWidth);
+                    Assert.False(footprint.ZStart > gate.Z && footprint.ZStart < gate.Z + 15f,
+                        $"seed {seed}: a {obstacle.Kind} at z {obstacle.Z} starts {footprint.ZStart - gate.Z} m behind the gate pair at z {gate.Z}");
+                }
             texts.Add(first.Text!);
         }
         Assert.Equal(4, texts.Count);
