@@ -16,6 +16,7 @@ internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel
     private static readonly Vector3 MeterOffset = new(0f, 0.75f, 0f);
     private const float MeterSmoothTime = 0.1f;
 
+    private readonly float labelAlpha = swarmLabel.Colour.A;
     private float c_meterVelo;
 
     /// <summary>The meter reads "MAX" at the capacity, the label over the swarm the digits.</summary>
@@ -46,6 +47,12 @@ internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel
         float target = Numeric.InverseLerp(0f, capacity, count);
         fill.FillAmount = SmoothStep.Toward(fill.FillAmount, target, ref c_meterVelo, MeterSmoothTime, deltaTime);
     }
+
+    /// <summary>
+    /// Clears the label over the swarm while it pushes into a barrier, where it would read as a second number on
+    /// the barrier beside its hit points; the meter still shows the count.
+    /// </summary>
+    public void HideLabel(bool hidden) => swarmLabel.Colour = swarmLabel.Colour.WithAlpha(hidden ? 0f : labelAlpha);
 
     /// <summary>Hides the count meter for the rest of the level.</summary>
     public void HideMeter() => meter.SceneObject.SetActive(false);

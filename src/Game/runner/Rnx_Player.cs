@@ -414,6 +414,9 @@ public sealed class Rnx_Player : Behaviour
     /// <summary>One haptic pulse, at most one per tenth of a second however many members join, die or collect gems.</summary>
     public void Vibrate() => pulse.Vibrate(this);
 
+    /// <summary>See <see cref="CountDisplay.HideLabel"/>.</summary>
+    public void HideSwarmLabel(bool hidden) => display.HideLabel(hidden);
+
     // --- level statistics -----------------------------------------------------------------
 
     /// <summary>On the level-loaded hook: the statistics are loaded and, in the replay loop, the coefficient is worked out anew.</summary>

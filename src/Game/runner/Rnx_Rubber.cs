@@ -82,6 +82,7 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
             CamDrag.Enabled = false;
             pushStarted = true;
             initSpermCount = swarm.spermCount;
+            swarm.HideSwarmLabel(true);
             StartRoutine(_PushRubber());
         }
         StartRoutine(_MoveSperm(member));
@@ -144,7 +145,10 @@ public sealed class Rnx_Rubber : Behaviour, ITriggerListener
         movement.direction = initMoveSpeed;
         // The members were slowed with the swarm: they get its speed back with it, so that none is left behind.
         if (first && swarm != null)
+        {
             foreach (var member in swarm.activeSperms) Rejoin(member);
+            swarm.HideSwarmLabel(false);
+        }
         GetBehaviour<BoxVolume>()!.Enabled = false;
         isBroken = true;
         CamDrag.Enabled = true;

@@ -23,6 +23,9 @@ public sealed class CashPopups(Behaviour host)
     /// <summary>The layer the pop-ups appear in, shared with the pop-up words.</summary>
     public ScreenRect? holder;
 
+    /// <summary>What no pop-up is seen over (the level-complete card's stars and score).</summary>
+    public ScreenRect[] keepClear = [];
+
     /// <summary>Fired when a positive cash pop-up has reached its end and goes.</summary>
     public readonly EventHook onLanded = new();
 
@@ -69,6 +72,8 @@ public sealed class CashPopups(Behaviour host)
             // Grows from 0.5 toward 1.5, drops to 0.75 at half time and shrinks to nothing at the end.
             float scale = t < 0.5f ? 0.5f + (1.5f - 0.5f) * c : 1.5f + (0f - 1.5f) * c;
             cash.Transform.LocalScale = new Vector3(scale);
+            bool shown = !KeepClear.Covers(rect.Frame.Rect, keepClear);
+            if (cash.ActiveSelf != shown) cash.SetActive(shown);
             yield return null;
         }
         while (t < 1f);

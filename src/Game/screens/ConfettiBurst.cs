@@ -25,6 +25,9 @@ public sealed class ConfettiBurst : Behaviour
     public Colour[] colours = [Colour.White];
     public int seed = 12;
 
+    /// <summary>What no piece is seen over (the card's stars and score).</summary>
+    public ScreenRect[] keepClear = [];
+
     /// <summary>Fired each time a burst starts.</summary>
     public readonly EventHook onBurst = new();
 
@@ -115,7 +118,7 @@ public sealed class ConfettiBurst : Behaviour
             // Screen objects do not rotate: a piece turning over shows as its width narrowing and widening.
             rect.Transform.LocalScale = new Vector3(MathF.Max(0.15f, MathF.Abs(MathF.Cos(phases[i]))), 1f, 1f);
             var image = images[i];
-            image.Colour = image.Colour.WithAlpha(alpha);
+            image.Colour = image.Colour.WithAlpha(KeepClear.Covers(rect.Frame.Rect, keepClear) ? 0f : alpha);
         }
     }
 }

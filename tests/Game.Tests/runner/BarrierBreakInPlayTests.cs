@@ -25,6 +25,10 @@ public class BarrierBreakInPlayTests
 
         /// <summary>Each frame's members furthest off the screen: how far past its edges, in pixels (0 when all are on it).</summary>
         public readonly List<float> OffScreen = new();
+
+        /// <summary>Frames where the swarm's label was drawn over the barrier's plate of hit points, and frames it was drawn at all while the swarm pushed.</summary>
+        public readonly List<int> LabelOverPlate = new();
+        public readonly List<int> LabelWhilePushing = new();
         public LevelPlay Play = null!;
     }
 
@@ -49,12 +53,40 @@ public class BarrierBreakInPlayTests
             holder.GetBehavioursInChildren(labels);
             foreach (var t in texts) watched.Words.Add((watched.Frame, t.Text));
             foreach (var l in labels) watched.Words.Add((watched.Frame, l.Text));
-            watched.OffScreen.Add(FurthestOff(h.Runtime.MainCamera!, watched.Play.Player!));
+            var camera = h.Runtime.MainCamera!;
+            watched.OffScreen.Add(FurthestOff(camera, watched.Play.Player!));
+            var label = watched.Play.Player!.countText;
+            bool labelShown = label.IsActiveAndEnabled && label.Colour.A > 0f;
+            if (labelShown && watched.FirstPush >= 0 && watched.Broken < 0) watched.LabelWhilePushing.Add(watched.Frame);
+            var rubber = game.Runtime.ActiveScene.FindBehaviour<Rnx_Rubber>()!;
+            if (labelShown && rubber.textHolder.SceneObject.ActiveInHierarchy && Overlap(LabelRect(camera, label), PlateRect(camera, rubber.textHolder)))
+                watched.LabelOverPlate.Add(watched.Frame);
         });
         Assert.True(done, $"the barrier did not break: pushed at {watched.FirstPush}, {watched.Play.Player!.spermCount} left");
         Assert.True(game.Runtime.ErrorCount == 0, string.Join("\n", game.Errors));
         return watched;
     }
+
+    /// <summary>A world label's box on screen: about six tenths of its line height per character, a line high.</summary>
+    private static PixelRect LabelRect(Camera camera, TextLabel label)
+    {
+        if (!label.TryGetWorldPlacement(camera, out var at, out float size)) return default;
+        float width = 0.6f * size * label.Text.Length;
+        return new PixelRect(at.X - width / 2f, at.Y - size / 2f, width, size);
+    }
+
+    /// <summary>The plate's corners projected to the screen.</summary>
+    private static PixelRect PlateRect(Camera camera, SpriteRenderer plate)
+    {
+        var centre = plate.Transform.Position;
+        var half = new System.Numerics.Vector3(plate.Size.X / 2f, plate.Size.Y / 2f, 0f);
+        var low = camera.WorldToScreenPoint(centre - half);
+        var high = camera.WorldToScreenPoint(centre + half);
+        return new PixelRect(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
+    }
+
+    private static bool Overlap(in PixelRect a, in PixelRect b) =>
+        a.Width > 0f && b.Width > 0f && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static float FurthestOff(Camera camera, Rnx_Player player)
     {
@@ -94,5 +126,16 @@ public class BarrierBreakInPlayTests
         float lowest = player.activeSperms.Min(m => camera.WorldToScreenPoint(m.Transform.Position).Y);
         var meter = game.Ui.countMeter!.Frame.Rect;
         Assert.True(meter.Y - lowest < camera.PixelHeight * 0.2f, $"members down to y {lowest}, the meter at {meter.Y}");
+    }
+
+    [Fact]
+    public void The_swarms_label_is_never_drawn_over_the_barriers_number_and_clears_while_the_swarm_pushes()
+    {
+        var watched = PlayThroughTheBreak();
+        Assert.Empty(watched.LabelOverPlate);
+        Assert.Empty(watched.LabelWhilePushing);
+        // Back once the band has given way.
+        var label = watched.Play.Player!.countText;
+        Assert.True(label.Colour.A > 0f);
     }
 }

@@ -29,7 +29,8 @@ public class LevelCompleteCelebrationTests
             for (int i = 0; i < holder.ChildCount; i++)
             {
                 var popUp = holder.GetChild(i).SceneObject;
-                string text = popUp.GetBehaviourInChildren<ScreenText>()!.Text;
+                // A pop-up over the score is there but drawn clear.
+                string text = popUp.GetBehaviourInChildren<ScreenText>(includeInactive: true)!.Text;
                 popUps[popUp] = int.Parse(text[1..], CultureInfo.InvariantCulture);
             }
             level.Frames(1);

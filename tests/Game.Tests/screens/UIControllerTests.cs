@@ -5,6 +5,7 @@ using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;
+using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Screens;
@@ -258,16 +259,17 @@ public class UIControllerTests
         game.Host.Run(10);
         float partway = animation.NormalizedTime();
         Assert.InRange(partway, 0.1f, 0.9f);
-        Assert.Equal(image.Colour.A, partway, 3);
+        Assert.Equal(image.Colour.A, partway * ScreenClips.BloomAlpha, 3);
 
+        // It stops short of opaque: what is behind it stays in view.
         ui.FadeOut(white);
         Assert.Equal(0f, animation.NormalizedTime());
         game.Host.Run(60);
-        Assert.Equal(white, image.Colour);
+        Assert.Equal(white.WithAlpha(ScreenClips.BloomAlpha), image.Colour);
 
         ui.FadeIn(new Colour(0f, 0f, 0f));
         Assert.Equal(UIController.FadeInState, animation.CurrentStateName());
-        Assert.Equal(new Colour(0f, 0f, 0f, 1f), image.Colour);
+        Assert.Equal(new Colour(0f, 0f, 0f, ScreenClips.BloomAlpha), image.Colour);
         game.Host.Run(60);
         Assert.Equal(0f, image.Colour.A);
         Assert.True(ui.fadePanel.ActiveSelf);

@@ -14,6 +14,7 @@ internal static class CountMeter
 {
     private const float Inset = 8f;
     private static readonly Vector2 Size = new(220f, 88f);
+    private static readonly Vector2 BackingSize = new(176f, 64f);
 
     public static void Build(Transform canvas, UIController ui)
     {
@@ -27,7 +28,10 @@ internal static class CountMeter
 
         ui.countMeter = meter.GetBehaviour<ScreenRect>();
         ui.countFill = fillImage;
-        // The number wears the fill's colour; a dark ring keeps it readable where the fill runs under it.
+        // The number wears the fill's colour on a dark backing of its own, so it reads at a glance whatever the
+        // fill's colour and however far the fill runs under it; a dark ring keeps its edges crisp.
+        var backing = Node(meter.Transform, "Backing", Centre, Vector2.Zero, BackingSize);
+        Pill(backing, Palette.Ink.WithAlpha(0.85f), catchesPresses: false);
         ui.countText = Label(Fill(meter.Transform, "Count"), "0", 56f, Palette.Text);
         ui.countText.OutlineWidth = 5f;
         ui.countText.OutlineColour = Palette.Ink;

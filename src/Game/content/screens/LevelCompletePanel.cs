@@ -51,7 +51,10 @@ internal static class LevelCompletePanel
     public static void BuildCelebration(Transform canvas, UIController ui)
     {
         var layer = Fill(canvas, "Celebration");
-        var confetti = layer.AddBehaviour(new ConfettiBurst { colours = Confetti });
+        // The stars and the score are what the card is for: nothing flying is seen over them.
+        ScreenRect[] keepClear = [ui.starReveal.holder!, ui.currentScoreTxt!.GetBehaviour<ScreenRect>()!];
+        var confetti = layer.AddBehaviour(new ConfettiBurst { colours = Confetti, keepClear = keepClear });
+        ui.cash.keepClear = keepClear;
         ui.starReveal.confetti = confetti;
         ui.celebration = layer.AddBehaviour(new LevelCompleteCelebration
         {

@@ -30,9 +30,13 @@ internal static class ScreenClips
     public static readonly AnimationClip WordPop = new AnimationClip("WordPop", AppearSeconds)
         .Add(new ScaleTrack("") { Interpolation = KeyInterpolation.Smooth }.With(0f, 0.5f).With(0.18f, 1.15f).With(AppearSeconds, 1f));
 
-    public static readonly AnimationClip FadeIn = new AnimationClip("FadeIn", FadeSeconds).Add(new AlphaTrack("") { { 0f, 1f }, { FadeSeconds, 0f } });
+    // The egg's finish blooms rather than blanking the screen: the veil stops short of opaque, so the egg stays
+    // in view through it, and the end scene fades in from the same veil.
+    public const float BloomAlpha = 0.6f;
 
-    public static readonly AnimationClip FadeOut = new AnimationClip("FadeOut", FadeSeconds).Add(new AlphaTrack("") { { 0f, 0f }, { FadeSeconds, 1f } });
+    public static readonly AnimationClip FadeIn = new AnimationClip("FadeIn", FadeSeconds).Add(new AlphaTrack("") { { 0f, BloomAlpha }, { FadeSeconds, 0f } });
+
+    public static readonly AnimationClip FadeOut = new AnimationClip("FadeOut", FadeSeconds).Add(new AlphaTrack("") { { 0f, 0f }, { FadeSeconds, BloomAlpha } });
 
     public static readonly AnimationClip GuideShow = new AnimationClip("GuideShow", GuideShowSeconds)
         .Add(new ScaleTrack("") { Interpolation = KeyInterpolation.Smooth }.With(0f, 0.7f).With(GuideShowSeconds, 1f))

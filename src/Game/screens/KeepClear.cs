@@ -1,0 +1,23 @@
+using Swimmers.Engine.Screen;
+
+namespace Swimmers.Game.Screens;
+
+/// <summary>
+/// Rectangles a flying decoration (a confetti piece, a "$" pop-up) must not be seen over, such as a card's stars
+/// and score while they are shown: a decoration over one of them is drawn clear until it has moved on.
+/// </summary>
+public static class KeepClear
+{
+    /// <summary>Whether <paramref name="piece"/> overlaps one of the shown rectangles of <paramref name="clear"/>.</summary>
+    public static bool Covers(in PixelRect piece, ScreenRect[] clear)
+    {
+        foreach (var rect in clear)
+        {
+            if (!rect.SceneObject.ActiveInHierarchy) continue;
+            var r = rect.Frame.Rect;
+            if (piece.X < r.X + r.Width && r.X < piece.X + piece.Width && piece.Y < r.Y + r.Height && r.Y < piece.Y + piece.Height)
+                return true;
+        }
+        return false;
+    }
+}
