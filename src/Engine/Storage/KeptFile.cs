@@ -31,9 +31,13 @@ public sealed class KeptFile
     /// <summary>Whether the last save failed (and was warned about).</summary>
     public bool SaveFailing { get; private set; }
 
-    /// <summary>The file's bytes; null when there is none, or it could not be read or used (already warned about).</summary>
+    /// <summary>
+    /// The file's bytes; null when there is none, or it could not be read or used (already warned about). A file
+    /// given up on this run is not looked at again, so its warning is not repeated.
+    /// </summary>
     public byte[]? Read()
     {
+        if (!Writable) return null;
         // A save cut short by a crash leaves its temporary file; the file itself is whole either way.
         AtomicFile.RemoveLeftover(Path);
         FileRead file;

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Storage;
 
@@ -23,6 +25,9 @@ public sealed class InventoryFile
 
     private static readonly KeptFileWords Words = new("Inventory file", "Inventory", "the shop shows its own skins", "saves nothing this run", "it is tried again at the next purchase");
 
+    // Every scene's shop reads the file as it starts; one file per run remembers what this run found.
+    private static readonly ConditionalWeakTable<IPlatform, InventoryFile> OfRun = new();
+
     private readonly Log _log;
     private readonly KeptFile _file;
 
@@ -30,6 +35,13 @@ public sealed class InventoryFile
     {
         _log = log;
         _file = new KeptFile(path, MaxBytes, log, Words);
+    }
+
+    /// <summary>The run's inventory file in the data folder of <paramref name="platform"/>; null without one.</summary>
+    public static InventoryFile? Of(IPlatform platform)
+    {
+        if (platform.DataFolder == null) return null;
+        return OfRun.GetValue(platform, static p => new InventoryFile(System.IO.Path.Combine(p.DataFolder!, FileName), p.Log));
     }
 
     public string Path => _file.Path;

@@ -37,7 +37,6 @@ public sealed class ShopManager : Behaviour
 
     /// <summary>Fired when a skin is paid for, once it is equipped: the equipped index names the skin just bought. Scene data binds feedback to it.</summary>
     public readonly EventHook onBought = new();
-    private string? inventorySavePath;
     private InventoryFile? _file;
 
     protected override void OnCreate() => SceneContext.Publish(this);
@@ -50,14 +49,8 @@ public sealed class ShopManager : Behaviour
     protected override void OnStart()
     {
         // Without a data folder (tests, tools) the shop keeps no file.
-        string? folder = Platform.DataFolder;
-        if (folder != null)
-        {
-            inventorySavePath = Path.Combine(folder, InventoryFile.FileName);
-            _file = new InventoryFile(inventorySavePath, Platform.Log);
-            var saved = _file.Read();
-            if (saved != null) inventory = saved;
-        }
+        _file = InventoryFile.Of(Platform);
+        if (_file?.Read() is { } saved) inventory = saved;
         onLoad?.Invoke(inventory.equippedIndex);
     }
 

@@ -8,7 +8,7 @@ public class KeptFileTests
     private static readonly KeptFileWords Words = new("Test file", "Tests", "the test starts afresh", "keeps its file this run", "the save waits for the next try");
 
     [Fact]
-    public void An_unreadable_file_is_kept_as_it_is_with_one_warning_in_the_owners_words_and_never_written_over()
+    public void An_unreadable_file_is_kept_as_it_is_with_one_warning_in_the_owners_words_however_often_read_and_never_written_over()
     {
         using var temp = new TempFolder();
         string path = temp.File("data.json");
@@ -21,6 +21,7 @@ public class KeptFileTests
         Assert.False(file.Writable);
         Assert.False(file.Write("{}"u8));
         Assert.False(file.Write("{}"));
+        Assert.Null(file.Read()); // read again, as another scene would: nothing more is said
 
         string warning = Assert.Single(log.Entries).Message;
         Assert.StartsWith($"Test file '{path}' could not be read (", warning);
