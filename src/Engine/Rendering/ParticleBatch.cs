@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Engine.Rendering;
 

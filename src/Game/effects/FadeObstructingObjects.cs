@@ -1,4 +1,3 @@
-using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;

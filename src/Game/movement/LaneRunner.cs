@@ -1,4 +1,3 @@
-using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Game.Effects;

@@ -1,6 +1,5 @@
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
-using Swimmers.Game.Progression;
 
 namespace Swimmers.Game.Screens;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Swimmers.Engine.Rendering;
-using Xunit;
 
 namespace Swimmers.Engine.Tests.Rendering;
 

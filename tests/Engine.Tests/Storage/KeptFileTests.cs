@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Tests.Storage;

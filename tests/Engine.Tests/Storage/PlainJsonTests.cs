@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Swimmers.Engine.Storage;
-using Xunit;
 
 namespace Swimmers.Engine.Tests.Storage;
 

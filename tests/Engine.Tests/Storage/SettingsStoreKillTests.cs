@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Tests.Storage;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Swimmers.Engine.Storage;
-using Xunit;
 
 namespace Swimmers.Engine.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Game.Movement;
 using Swimmers.Game.Tests.Runner;
 

@@ -1,4 +1,3 @@
-using Swimmers.Game.Content;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Tests.Swimmers.Bot;
 

@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content.Shop;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Physics;
 using Swimmers.Game.Movement;
 
 namespace Swimmers.Game.Content.Playground;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Effects;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Screen;
-using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Shop;
 using static Swimmers.Game.Content.Screens.Widgets;
 

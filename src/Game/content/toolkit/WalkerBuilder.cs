@@ -1,9 +1,7 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
-using Swimmers.Game.Content.Art;
 using Swimmers.Game.Movement;
 
 namespace Swimmers.Game.Content.Toolkit;

@@ -1,6 +1,5 @@
 using Swimmers.Engine.Mathematics;
 using Swimmers.Game.Content.Art;
-using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Tests.Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Content.Art;

@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Playground;
 using Swimmers.Game.Tests.Effects;
 

@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Road;

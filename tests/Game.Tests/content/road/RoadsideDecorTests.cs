@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Game.Content.Road;
 using Swimmers.Game.Tests.Swimmers.Bot;
 
