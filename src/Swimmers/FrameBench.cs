@@ -18,6 +18,9 @@ internal static class FrameBench
     private const int DefaultFrames = 1200;
     private const int WarmUpFrames = 180;
 
+    /// <summary>At least this long too, so tiered compilation has recompiled the hot code even on one busy core.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
+
     public static int Run(ProgramOptions options, IReadOnlyList<LevelDefinition> levels)
     {
         int members = options.Members;
@@ -34,21 +37,26 @@ internal static class FrameBench
         int frames = options.Frames ?? DefaultFrames;
         var milliseconds = new double[frames];
         long allocated = 0;
-        for (int i = -WarmUpFrames; i < frames; i++)
+        int step = 0;
+        long warmUpStart = Stopwatch.GetTimestamp();
+        while (step < WarmUpFrames || Stopwatch.GetElapsedTime(warmUpStart) < WarmUpTime) Frame(step++);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            milliseconds[i] = Frame(step++);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // One frame with the pointer on its sweep; returns the frame's time in milliseconds.
+        double Frame(int index)
         {
             // A slow sweep across the whole lane and back, about every four seconds.
-            float x = bound * MathF.Sin(i * MathF.Tau / 240f);
+            float x = bound * MathF.Sin(index * MathF.Tau / 240f);
             var aim = camera.WorldToScreenPoint(player.movementHolder.Position with { X = x });
             host.Input.PointerPosition = new Vector2(aim.X, aim.Y);
-
-            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             runtime.Step(HeadlessHost.DefaultFrameSeconds);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < 0) continue;
-            milliseconds[i] = ms;
-            allocated += after - before;
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         Array.Sort(milliseconds);
         Console.WriteLine(Json(members, frames, Percentile(milliseconds, 0.5), Percentile(milliseconds, 0.99), (double)allocated / frames, runtime.ErrorCount));
