@@ -14,7 +14,7 @@ internal static class CountMeter
 {
     private const float Inset = 8f;
     private static readonly Vector2 Size = new(220f, 88f);
-    private static readonly Vector2 BackingSize = new(176f, 64f);
+    private const float RimWidth = 8f;
 
     public static void Build(Transform canvas, UIController ui)
     {
@@ -28,12 +28,10 @@ internal static class CountMeter
 
         ui.countMeter = meter.GetBehaviour<ScreenRect>();
         ui.countFill = fillImage;
-        // The number wears the fill's colour on a dark backing of its own, so it reads at a glance whatever the
-        // fill's colour and however far the fill runs under it; a dark ring keeps its edges crisp.
-        var backing = Node(meter.Transform, "Backing", Centre, Vector2.Zero, BackingSize);
-        Pill(backing, Palette.Ink.WithAlpha(0.85f), catchesPresses: false);
+        // The number wears the fill's colour inside a broad dark rim, so it reads at a glance at every tier, even
+        // where the fill of its own colour runs right under it ("MAX" on a full meter); a backing would hide the fill.
         ui.countText = Label(Fill(meter.Transform, "Count"), "0", 56f, Palette.Text);
-        ui.countText.OutlineWidth = 5f;
+        ui.countText.OutlineWidth = RimWidth;
         ui.countText.OutlineColour = Palette.Ink;
     }
 }
