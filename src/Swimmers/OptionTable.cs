@@ -126,30 +126,68 @@ internal sealed class OptionTable
     private static ArgumentArity Repeatable => ArgumentArity.OneOrMore;
 
     /// <summary>
-    /// The errors, one a line, with the nearest options for a mistyped one, then where to look. An option taken
-    /// as another's value is the error that counts: what follows it (its own value) is only unexpected because of it.
+    /// The errors, one a line, then where to look. An option taken as another's value is the error that counts:
+    /// what follows it (its own value) is only unexpected because of it. Of the words the parser could not place,
+    /// only the first is named: after a mistyped option its value is stray too, and blaming it as well only confuses.
     /// </summary>
     private string Describe(ParseResult result)
     {
         var lines = new List<string>();
         foreach (var e in result.Errors)
             if (HoldsOptionName(e.SymbolResult)) lines.Add(Message(e));
-        if (lines.Count > 0)
+        if (lines.Count == 0)
         {
-            lines.Add("Try --help.");
-            return string.Join(Environment.NewLine, lines);
-        }
-        foreach (var e in result.Errors) lines.Add(Message(e));
-        if (result.Action is ParseErrorAction action && HasMistypedOption(result))
-        {
-            action.ShowHelp = false;
-            var suggestions = new StringWriter(CultureInfo.InvariantCulture);
-            result.Invoke(new InvocationConfiguration { Output = suggestions, Error = TextWriter.Null });
-            string said = suggestions.ToString().Trim();
-            if (said.Length > 0) lines.Add(said);
+            foreach (var e in result.Errors)
+                if (e.SymbolResult is not CommandResult) lines.Add(Message(e));
+            if (result.UnmatchedTokens.Count > 0) lines.Add(Unplaced(result.UnmatchedTokens[0]));
         }
         lines.Add("Try --help.");
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>A word that is no option of the table, with the nearest option when one is near enough to be meant.</summary>
+    private string Unplaced(string token)
+    {
+        if (!token.StartsWith('-')) return $"Unexpected argument '{token}'.";
+        int equals = token.IndexOf('=');
+        string name = equals > 0 ? token[..equals] : token;
+        string? meant = NearestOption(name);
+        return meant == null ? $"Unknown option '{name}'." : $"Unknown option '{name}'; did you mean {meant}?";
+    }
+
+    /// <summary>The option name fewest edits away, if at most two edits and less than half the name.</summary>
+    private string? NearestOption(string typed)
+    {
+        string? nearest = null;
+        int best = int.MaxValue;
+        foreach (var option in _command.Options)
+        {
+            if (option.Hidden) continue;
+            int distance = EditDistance(typed, option.Name);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = option.Name;
+        }
+        return best <= 2 && 2 * best < typed.Length ? nearest : null;
+    }
+
+    /// <summary>Levenshtein distance: single-character insertions, deletions and substitutions.</summary>
+    private static int EditDistance(string a, string b)
+    {
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) previous[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int substitute = previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1);
+                current[j] = Math.Min(substitute, Math.Min(previous[j], current[j - 1]) + 1);
+            }
+            (previous, current) = (current, previous);
+        }
+        return previous[b.Length];
     }
 
     /// <summary>The parser's message, or a plainer one where an option was given without its value.</summary>
@@ -159,13 +197,6 @@ internal sealed class OptionTable
         ArgumentResult { Tokens.Count: 0, Parent: OptionResult given } => $"{given.Option.Name} needs a value ({given.Option.HelpName}).",
         _ => error.Message,
     };
-
-    private static bool HasMistypedOption(ParseResult result)
-    {
-        foreach (var token in result.UnmatchedTokens)
-            if (token.StartsWith('-')) return true;
-        return false;
-    }
 
     private int ParseWhole(ArgumentResult result, string name, string valueName, int min, int max)
     {

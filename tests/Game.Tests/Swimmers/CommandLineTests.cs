@@ -113,14 +113,15 @@ public class CommandLineTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--frames", "--frames needs a value (N).")]
     [InlineData("--screenshot", "--screenshot needs a value (FILE).")]
-    [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--bogus", "Unknown option '--bogus'.")]
+    [InlineData("--frames 0 --bogus 3", "--frames takes a whole number of at least 1, not '0'.")]
     public void A_bad_value_is_named_in_the_message(string line, string message)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string? error));
         // The option at fault is named first, and no later token is blamed for it.
         var lines = error!.Split(Environment.NewLine);
         Assert.Equal(message, lines[0]);
-        Assert.DoesNotContain(lines[1..], line => line.StartsWith("Unrecognized", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines[1..], line => line.Contains("'3'", StringComparison.Ordinal));
         Assert.Equal("Try --help.", lines[^1]);
     }
 
@@ -135,14 +136,19 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--headles", "--headless")]
-    [InlineData("--data-dri", "--data-dir")]
-    [InlineData("--member", "--members")]
-    public void A_mistyped_option_gets_a_suggestion(string typed, string meant)
+    [InlineData("--frmes 10", "Unknown option '--frmes'; did you mean --frames?")]
+    [InlineData("--frmes=10", "Unknown option '--frmes'; did you mean --frames?")]
+    [InlineData("--headles 1", "Unknown option '--headles'; did you mean --headless?")]
+    [InlineData("--data-dri /tmp/x --seed 3", "Unknown option '--data-dri'; did you mean --data-dir?")]
+    [InlineData("--seed 3 --member 20", "Unknown option '--member'; did you mean --members?")]
+    [InlineData("--bogus 10", "Unknown option '--bogus'.")]
+    [InlineData("-x", "Unknown option '-x'.")]
+    [InlineData("play 10", "Unexpected argument 'play'.")]
+    public void A_word_that_is_no_option_is_one_message_with_the_nearest_option(string line, string message)
     {
-        Assert.False(CommandLine.TryParse(new[] { typed, "1" }, out _, out string? error));
-        Assert.Contains("Did you mean", error);
-        Assert.Contains(meant, error!.Split('\n', StringSplitOptions.TrimEntries));
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string? error));
+        // Only the first stray word is named: the value after a mistyped option is stray only because of it.
+        Assert.Equal(message + Environment.NewLine + "Try --help.", error);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public class ProgramTests : IDisposable
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--data-dir", "")]
     [InlineData("--headlss")]
+    [InlineData("--frmes", "10")]
     public void Bad_command_lines_are_refused_with_exit_code_2(params string[] args)
     {
         var (code, stdout, stderr) = ProgramRun.Run(args);
