@@ -19,11 +19,9 @@ public sealed class FrameLog(int frames)
         Count++;
     }
 
-    public double WallMilliseconds(int frame) => _wall[frame];
     public double ThreadMilliseconds(int frame) => _thread[frame];
 
     public double WallPercentile(double p) => Percentile(_wall, p);
-    public double ThreadMedian() => Percentile(_thread, 0.5);
     public double ThreadMean() => Count == 0 ? 0 : _thread.AsSpan(0, Count).ToArray().Sum() / Count;
 
     private double Percentile(double[] values, double p)

@@ -22,8 +22,6 @@ internal sealed class LoopSketch
         _samples = new float[(int)MathF.Round(beats * _beatSeconds * SoundSketch.SampleRate)];
     }
 
-    public float BeatSeconds => _beatSeconds;
-
     /// <summary>
     /// A note from beat <paramref name="beat"/> lasting <paramref name="beats"/>: a sine with a quieter second
     /// and third harmonic, rising over <paramref name="attack"/> seconds, dying at <paramref name="decay"/>
