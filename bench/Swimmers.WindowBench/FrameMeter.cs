@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
-using Swimmers.Engine.Rendering;
 using Swimmers.Floor;
 using Swimmers.Game.Runner;
 

@@ -1,10 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Text;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Raylib;
-using Swimmers.Engine.Rendering;
 using Swimmers.Floor;
 
 namespace Swimmers.WindowBench;

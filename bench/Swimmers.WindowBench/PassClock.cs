@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Raylib_cs;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Raylib;
-using Swimmers.Engine.Rendering;
 
 namespace Swimmers.WindowBench;
 

@@ -4,7 +4,6 @@ using System.Text.Json;
 using Swimmers.Engine.Diagnostics;
 using Swimmers;
 using Swimmers.Engine.Input;
-using Swimmers.Engine.Raylib;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.WindowBench;
 

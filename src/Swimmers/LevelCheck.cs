@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Swimmers.Bot;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.Art;
 using Swimmers.Game.Content.LevelFiles;

@@ -1,7 +1,6 @@
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
-using Swimmers.Game.Content;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Mathematics;
-using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Runner;

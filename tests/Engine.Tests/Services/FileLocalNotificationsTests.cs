@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Services;
-using Swimmers.Engine.Storage;
 
 namespace Swimmers.Engine.Tests.Services;
 

@@ -1,4 +1,3 @@
-using Swimmers;
 using Swimmers.Bot;
 
 namespace Swimmers.Game.Tests.Swimmers;

@@ -3,7 +3,6 @@ using Swimmers.Engine.Physics;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
-using Xunit;
 
 namespace Swimmers.Game.Tests.Content;
 

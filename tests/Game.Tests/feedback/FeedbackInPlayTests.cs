@@ -1,6 +1,5 @@
 using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
-using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 using Swimmers.Game.Tests.Swimmers.Bot;

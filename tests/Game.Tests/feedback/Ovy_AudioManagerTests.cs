@@ -1,4 +1,3 @@
-using Swimmers.Engine.Audio;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Hosting;
 using Swimmers.Game.Content.Feedback;

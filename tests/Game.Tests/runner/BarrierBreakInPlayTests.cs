@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Runner;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Swimmers.Engine.Animation;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Physics;
 using Swimmers.Game.Content;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Game.Progression;
 using Swimmers.Game.Runner;
 

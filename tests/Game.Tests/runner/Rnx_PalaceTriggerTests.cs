@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Physics;
 using Swimmers.Game.Runner;
 

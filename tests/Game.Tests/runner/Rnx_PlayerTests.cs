@@ -1,6 +1,5 @@
 using System.Numerics;
 using Swimmers.Engine.Devices;
-using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Movement;

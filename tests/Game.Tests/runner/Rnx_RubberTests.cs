@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;

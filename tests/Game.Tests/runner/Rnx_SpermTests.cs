@@ -1,4 +1,3 @@
-using Swimmers.Engine.Mathematics;
 using Swimmers.Game.Runner;
 using static Swimmers.Game.Runner.Rnx_Sperm;
 

@@ -4,7 +4,6 @@ using Swimmers.Engine.Devices;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Physics;
-using Swimmers.Engine.Screen;
 using Swimmers.Engine.Services;
 using Swimmers.Engine.Storage;
 using Swimmers.Game.Content;

@@ -1,5 +1,4 @@
 using Swimmers.Engine.Screen;
-using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests.Screens;
 

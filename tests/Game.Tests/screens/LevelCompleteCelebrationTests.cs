@@ -1,7 +1,6 @@
 using System.Globalization;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Screen;
-using Swimmers.Game.Screens;
 using Swimmers.Game.Tests.Runner;
 
 namespace Swimmers.Game.Tests.Screens;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Screen;
 using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Runner;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Screen;
-using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests.Screens;
 

@@ -1,4 +1,3 @@
-using Swimmers.Engine.Core;
 using Swimmers.Game.Screens;
 
 namespace Swimmers.Game.Tests.Screens;

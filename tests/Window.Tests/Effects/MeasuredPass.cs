@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Rendering;
 
 namespace Swimmers.Window.Tests.Effects;
 

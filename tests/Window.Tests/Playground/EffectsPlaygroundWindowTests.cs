@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Physics;
 using Swimmers.Engine.Rendering;
-using Swimmers.Game.Effects;
 using Swimmers.Window.Tests.Infrastructure;
 
 namespace Swimmers.Window.Tests.Playground;

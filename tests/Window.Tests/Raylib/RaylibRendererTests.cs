@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Rendering;

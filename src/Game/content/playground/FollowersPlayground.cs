@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Swimmers.Engine.Core;
-using Swimmers.Engine.Screen;
 using Swimmers.Game.Content.Screens;
 using Swimmers.Game.Movement;
 

@@ -1,5 +1,4 @@
 using Swimmers.Bot;
-using Swimmers.Engine.Core;
 using Swimmers.Game.Content;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.Game.Runner;
