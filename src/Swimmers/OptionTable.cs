@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace Swimmers;
 
@@ -12,9 +12,12 @@ namespace Swimmers;
 /// </summary>
 internal sealed class OptionTable
 {
-    private static readonly string[] HelpRequest = { "--help" };
+    /// <summary>Where the help wraps: fixed, so the help reads the same in any terminal and in the README.</summary>
+    private const int HelpWidth = 116;
 
     private readonly RootCommand _command;
+    private readonly string _description;
+    private readonly List<(string Label, string Description)> _rows = new();
     private readonly string _epilogue;
     private readonly List<Func<ParseResult, ProgramOptions, ProgramOptions>> _binders = new();
     private readonly List<Func<ProgramOptions, string?>> _rules = new();
@@ -22,6 +25,7 @@ internal sealed class OptionTable
     public OptionTable(string description, string epilogue)
     {
         _command = new RootCommand(description);
+        _description = description;
         _epilogue = epilogue;
         // --version is one of the table's own flags, so it prints the game's version line and no build hash.
         for (int i = _command.Options.Count - 1; i >= 0; i--)
@@ -59,7 +63,7 @@ internal sealed class OptionTable
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => ParseChoice(result, name, values),
         };
-        return Add(option, set);
+        return Add(option, set, $"{name} [{valueName}]");
     }
 
     /// <summary>A non-empty text such as a path; the last one given counts.</summary>
@@ -75,10 +79,14 @@ internal sealed class OptionTable
         return Add(option, set);
     }
 
-    /// <summary>Any option; <paramref name="set"/> runs only when the command line gives it.</summary>
-    public OptionTable Add<T>(Option<T> option, Func<ProgramOptions, T, ProgramOptions> set)
+    /// <summary>
+    /// Any option; <paramref name="set"/> runs only when the command line gives it. Its line of the help shows
+    /// <paramref name="label"/>, by default its name and its value's name as a required value.
+    /// </summary>
+    public OptionTable Add<T>(Option<T> option, Func<ProgramOptions, T, ProgramOptions> set, string? label = null)
     {
         _command.Options.Add(option);
+        _rows.Add((label ?? (option.HelpName == null ? option.Name : $"{option.Name} <{option.HelpName}>"), option.Description ?? ""));
         _binders.Add((result, options) => result.GetResult(option) is { Implicit: false } ? set(options, result.GetValue(option)!) : options);
         return this;
     }
@@ -116,11 +124,46 @@ internal sealed class OptionTable
         return true;
     }
 
+    /// <summary>
+    /// The help, written here rather than by the parser: its writer cannot mark a value as optional, and it wraps
+    /// at the terminal's width, while this text reads the same everywhere (the README quotes it).
+    /// </summary>
     public string Help()
     {
-        var text = new StringWriter(CultureInfo.InvariantCulture);
-        _command.Parse(HelpRequest).Invoke(new InvocationConfiguration { Output = text });
-        return text.ToString().TrimEnd() + Environment.NewLine + Environment.NewLine + _epilogue;
+        var text = new StringBuilder();
+        text.Append("Description:").Append(Environment.NewLine).Append("  ").Append(_description).Append(Environment.NewLine);
+        text.Append(Environment.NewLine).Append("Usage:").Append(Environment.NewLine).Append("  Swimmers [options]").Append(Environment.NewLine);
+        text.Append(Environment.NewLine).Append("Options:").Append(Environment.NewLine);
+        int labelWidth = HelpLabel.Length;
+        foreach (var (label, _) in _rows) labelWidth = Math.Max(labelWidth, label.Length);
+        foreach (var (label, description) in _rows) AppendRow(text, label, description, labelWidth);
+        AppendRow(text, HelpLabel, "show the options", labelWidth);
+        return text.Append(Environment.NewLine).Append(_epilogue).ToString();
+    }
+
+    private const string HelpLabel = "-?, -h, --help";
+
+    /// <summary>One option's line: its label, then its description wrapped under itself.</summary>
+    private static void AppendRow(StringBuilder text, string label, string description, int labelWidth)
+    {
+        int indent = 2 + labelWidth + 2;
+        int width = HelpWidth - indent;
+        string lead = "  " + label.PadRight(labelWidth) + "  ";
+        int start = 0;
+        while (true)
+        {
+            int end = start + width;
+            if (end >= description.Length)
+            {
+                text.Append(lead).Append(description, start, description.Length - start).Append(Environment.NewLine);
+                return;
+            }
+            int space = description.LastIndexOf(' ', end, end - start);
+            if (space <= start) space = end;
+            text.Append(lead).Append(description, start, space - start).Append(Environment.NewLine);
+            lead = new string(' ', indent);
+            start = space < description.Length && description[space] == ' ' ? space + 1 : space;
+        }
     }
 
     private static ArgumentArity Repeatable => ArgumentArity.OneOrMore;

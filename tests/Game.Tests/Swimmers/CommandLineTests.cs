@@ -160,4 +160,36 @@ public class CommandLineTests
         Assert.Contains("swarm size for --bench", help);
         Assert.Contains("F1 restarts the level", help);
     }
+
+    [Fact]
+    public void Help_shows_a_value_the_option_may_go_without_as_optional()
+    {
+        string help = CommandLine.Help();
+        Assert.Contains("  --bot [STYLE]  ", help);
+        Assert.Contains("  --frames <N>  ", help);
+        Assert.True(CommandLine.TryParse(new[] { "--bot" }, out _, out string? error), error);
+    }
+
+    [Fact]
+    public void The_readme_quotes_the_help_word_for_word()
+    {
+        Assert.Equal(CommandLine.Help().Split(Environment.NewLine), ReadmeHelpBlock());
+    }
+
+    /// <summary>The indented block after the README's line that introduces the help, without its indent.</summary>
+    private static string[] ReadmeHelpBlock()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Swimmers.sln")))
+            dir = dir.Parent ?? throw new InvalidOperationException("The tests run outside the repository: no Swimmers.sln above " + AppContext.BaseDirectory);
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+        int intro = Array.FindIndex(lines, l => l.StartsWith("`--help` prints the options", StringComparison.Ordinal));
+        Assert.True(intro >= 0, "README.md has no line introducing the help");
+        int start = Array.FindIndex(lines, intro, l => l.StartsWith("    ", StringComparison.Ordinal));
+        var block = new List<string>();
+        for (int i = start; i < lines.Length && (lines[i].Length == 0 || lines[i].StartsWith("    ", StringComparison.Ordinal)); i++)
+            block.Add(lines[i].Length == 0 ? "" : lines[i][4..]);
+        while (block.Count > 0 && block[^1].Length == 0) block.RemoveAt(block.Count - 1);
+        return block.ToArray();
+    }
 }
