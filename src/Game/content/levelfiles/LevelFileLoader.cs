@@ -135,14 +135,17 @@ public static partial class LevelFileLoader
             if (number >= 1 && number <= levelCount) found[number] = path;
             else problems.Add(new LevelProblem(name, "", $"is not a level file the game plays; {expected}"));
         }
+        // The files are independent, so they are checked side by side (this runs before the first frame);
+        // their levels and problems are still gathered in number order.
+        var results = new LevelLoadResult?[levelCount + 1];
+        Parallel.ForEach(found, entry => results[entry.Key] = Load(entry.Value));
         for (int number = 1; number <= levelCount; number++)
         {
-            if (!found.TryGetValue(number, out string? path))
+            if (results[number] is not { } result)
             {
                 problems.Add(new LevelProblem(FileName(number), "", $"is missing from {folder}; {expected}"));
                 continue;
             }
-            var result = Load(path);
             if (result.Level != null) levels.Add(result.Level);
             problems.AddRange(result.Problems);
         }

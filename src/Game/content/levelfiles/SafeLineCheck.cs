@@ -13,7 +13,10 @@ internal static class SafeLineCheck
     {
         float lane = level.LaneHalfWidth;
         var laneSpan = new XSpan(-lane, lane);
+        // Every level file is walked before the first frame, thousands of steps each: the walk reuses its lists.
         var reachable = new List<XSpan> { laneSpan };
+        var free = new List<XSpan>();
+        var scratch = new List<XSpan>();
         var barriers = level.Barriers.Select(b => b.Z).Order().ToArray();
         int nextBarrier = 0;
         bool stuck = false;
@@ -21,17 +24,19 @@ internal static class SafeLineCheck
         for (int s = 1; s <= steps; s++)
         {
             float z = s * Step;
-            var free = FreeAt(z, laneSpan, footprints);
+            FreeAt(z, laneSpan, footprints, free, scratch);
             if (nextBarrier < barriers.Length && z >= barriers[nextBarrier])
             {
-                reachable = [new XSpan(0f, 0f)];
+                reachable.Clear();
+                reachable.Add(new XSpan(0f, 0f));
                 nextBarrier++;
             }
             else
             {
-                reachable = Widen(reachable, LevelLimits.SteerSlope * Step, laneSpan);
+                Widen(reachable, LevelLimits.SteerSlope * Step, laneSpan);
             }
-            reachable = Intersect(reachable, free);
+            Intersect(reachable, free, scratch);
+            (reachable, scratch) = (scratch, reachable);
             if (reachable.Count > 0)
             {
                 stuck = false;
@@ -40,7 +45,7 @@ internal static class SafeLineCheck
             if (!stuck) Report(z, free.Count == 0, level, footprints, problems);
             stuck = true;
             // Carry on from wherever the road is open, to find any later stretch that is closed as well.
-            reachable = free;
+            reachable.AddRange(free);
         }
     }
 
@@ -63,22 +68,28 @@ internal static class SafeLineCheck
         problems.Add(closer >= 0 ? LevelLayoutValidator.Obstacle(closer) : "obstacles", why);
     }
 
-    /// <summary>Where the swarm's centre may be at <paramref name="z"/>: the lane less every hazard there, widened by the swarm's reach.</summary>
-    private static List<XSpan> FreeAt(float z, XSpan lane, IReadOnlyList<HazardFootprint> footprints)
+    /// <summary>Where the swarm's centre may be at <paramref name="z"/>, into <paramref name="free"/>: the lane less every hazard there, widened by the swarm's reach.</summary>
+    private static void FreeAt(float z, XSpan lane, IReadOnlyList<HazardFootprint> footprints, List<XSpan> free, List<XSpan> scratch)
     {
-        var free = new List<XSpan> { lane };
-        foreach (var footprint in footprints)
+        free.Clear();
+        free.Add(lane);
+        for (int i = 0; i < footprints.Count; i++)
         {
+            var footprint = footprints[i];
             if (z < footprint.ZStart - LevelLimits.SwarmReach || z > footprint.ZEnd + LevelLimits.SwarmReach) continue;
-            foreach (var span in footprint.Blocked)
-                free = Subtract(free, new XSpan(span.From - LevelLimits.SwarmReach, span.To + LevelLimits.SwarmReach));
+            for (int k = 0; k < footprint.Blocked.Count; k++)
+            {
+                var span = footprint.Blocked[k];
+                Subtract(free, new XSpan(span.From - LevelLimits.SwarmReach, span.To + LevelLimits.SwarmReach), scratch);
+                free.Clear();
+                free.AddRange(scratch);
+            }
         }
-        return free;
     }
 
-    private static List<XSpan> Subtract(List<XSpan> spans, XSpan cut)
+    private static void Subtract(List<XSpan> spans, XSpan cut, List<XSpan> result)
     {
-        var result = new List<XSpan>(spans.Count + 1);
+        result.Clear();
         foreach (var span in spans)
         {
             if (cut.To <= span.From || cut.From >= span.To)
@@ -89,36 +100,39 @@ internal static class SafeLineCheck
             if (cut.From > span.From) result.Add(new XSpan(span.From, cut.From));
             if (cut.To < span.To) result.Add(new XSpan(cut.To, span.To));
         }
-        return result;
     }
 
-    private static List<XSpan> Intersect(List<XSpan> a, List<XSpan> b)
+    private static void Intersect(List<XSpan> a, List<XSpan> b, List<XSpan> result)
     {
-        var result = new List<XSpan>();
+        result.Clear();
         foreach (var x in a)
             foreach (var y in b)
             {
                 float from = MathF.Max(x.From, y.From), to = MathF.Min(x.To, y.To);
                 if (from <= to) result.Add(new XSpan(from, to));
             }
-        return result;
     }
 
     /// <summary>Each span grown by <paramref name="by"/> both ways and held to the lane; spans that come to overlap merge.</summary>
-    private static List<XSpan> Widen(List<XSpan> spans, float by, XSpan lane)
+    private static void Widen(List<XSpan> spans, float by, XSpan lane)
     {
-        var grown = spans
-            .Select(s => new XSpan(MathF.Max(lane.From, s.From - by), MathF.Min(lane.To, s.To + by)))
-            .OrderBy(s => s.From)
-            .ToList();
-        var merged = new List<XSpan>(grown.Count);
-        foreach (var span in grown)
+        // Grown and put in order of their starts, in place: the lists hold a few spans, so an insertion sort does.
+        for (int i = 0; i < spans.Count; i++)
         {
-            if (merged.Count > 0 && span.From <= merged[^1].To)
-                merged[^1] = new XSpan(merged[^1].From, MathF.Max(merged[^1].To, span.To));
-            else
-                merged.Add(span);
+            var grown = new XSpan(MathF.Max(lane.From, spans[i].From - by), MathF.Min(lane.To, spans[i].To + by));
+            int j = i;
+            for (; j > 0 && spans[j - 1].From > grown.From; j--) spans[j] = spans[j - 1];
+            spans[j] = grown;
         }
-        return merged;
+        int merged = 0;
+        for (int i = 0; i < spans.Count; i++)
+        {
+            var span = spans[i];
+            if (merged > 0 && span.From <= spans[merged - 1].To)
+                spans[merged - 1] = new XSpan(spans[merged - 1].From, MathF.Max(spans[merged - 1].To, span.To));
+            else
+                spans[merged++] = span;
+        }
+        spans.RemoveRange(merged, spans.Count - merged);
     }
 }

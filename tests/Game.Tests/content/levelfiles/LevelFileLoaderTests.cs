@@ -233,6 +233,33 @@ public class LevelFileLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_reports_its_levels_and_problems_in_number_order_as_file_by_file()
+    {
+        // Enough files that they are read side by side; every third one is bad in its own way.
+        const int Count = 24;
+        for (int n = 1; n <= Count; n++)
+        {
+            string json = (n % 3) switch
+            {
+                0 => LevelJson.With($"roadLength={n}"),
+                1 => LevelJson.With($"name=\"Level {n}\""),
+                _ => "{ \"name\": ",
+            };
+            if (n != 11) File.WriteAllText(Path.Combine(_folder, LevelFileLoader.FileName(n)), json);
+        }
+
+        var set = LevelFileLoader.LoadAll(_folder, Count);
+
+        var oneByOne = Enumerable.Range(1, Count)
+            .Select(n => LevelFileLoader.Load(Path.Combine(_folder, LevelFileLoader.FileName(n))))
+            .ToArray();
+        Assert.Equal(oneByOne.Where(r => r.Level != null).Select(r => r.Level!.Name), set.Levels.Select(l => l.Name));
+        var expected = oneByOne.SelectMany(r => r.Problems)
+            .Select(p => p.File == "level11.json" ? p with { Message = "" } : p).ToArray();
+        Assert.Equal(expected, set.Problems.Select(p => p.File == "level11.json" ? p with { Message = "" } : p));
+    }
+
+    [Fact]
     public void A_missing_folder_is_one_problem()
     {
         var set = LevelFileLoader.LoadAll(Path.Combine(_folder, "nowhere"), 10);
