@@ -14,6 +14,8 @@ public sealed class PauseMenu : Behaviour
 
     public UIController ui = null!;
     public SceneObject panel = null!;
+    /// <summary>The panel's card with its title and buttons, hidden while the settings card lies over it.</summary>
+    public SceneObject card = null!;
 
     private bool wasFocused = true;
     private bool settingsOpen;
@@ -61,6 +63,8 @@ public sealed class PauseMenu : Behaviour
         startShownBeforeSettings = ui.startPanel!.ActiveSelf;
         settingsOpen = true;
         ui.settingsPanel!.SetActive(true);
+        // The settings card is smaller and see-through: the pause card's title and buttons would show, and take presses, round it.
+        card.SetActive(false);
     }
 
     public void Restart()
@@ -75,6 +79,7 @@ public sealed class PauseMenu : Behaviour
     private void SettingsClosed()
     {
         settingsOpen = false;
+        card.SetActive(true);
         if (!startShownBeforeSettings) ui.startPanel!.SetActive(false);
     }
 }

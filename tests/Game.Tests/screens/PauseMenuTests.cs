@@ -125,4 +125,33 @@ public class PauseMenuTests
         Assert.False(game.Ui.startPanel!.ActiveSelf);
         Assert.True(Menu(play).IsPaused);
     }
+
+    [Theory]
+    [InlineData("ResumeButton")]
+    [InlineData("RestartButton")]
+    public void The_pause_card_under_the_settings_is_hidden_and_takes_no_presses_until_they_close(string button)
+    {
+        var play = Running();
+        var game = play.Game;
+        Menu(play).Pause();
+        game.Host.Step();
+        var card = game.Widget("PausePanel/Card");
+        var under = game.Widget("PausePanel/Card/" + button).GetBehaviour<Engine.Screen.ScreenRect>()!.Frame.Rect.Centre;
+        var scene = game.Runtime.ActiveScene;
+
+        game.Click(game.Widget("PausePanel/Card/SettingsButton"));
+        Assert.False(card.ActiveInHierarchy);
+        game.Tap(under);
+        Assert.Same(scene, game.Runtime.ActiveScene);
+        Assert.False(game.Runtime.QuitRequested);
+        Assert.True(game.Runtime.Time.Paused);
+        Assert.True(game.Ui.settingsPanel!.ActiveSelf);
+
+        // Esc closes the settings as their close button does: back to the pause card, still paused.
+        game.Host.Input.TapKey(Key.Escape);
+        game.Host.Run(2);
+        Assert.False(game.Ui.settingsPanel.ActiveSelf);
+        Assert.True(card.ActiveInHierarchy);
+        Assert.True(Menu(play).IsPaused);
+    }
 }

@@ -12,6 +12,11 @@ public sealed class PauseAndOverlayTests : IDisposable
     private static readonly (float X, float Y) Restart = (300f, 830f);
     private static readonly (float X, float Y) Quit = (300f, 640f);
     private static readonly (float X, float Y) CardBeside = (170f, 1000f);
+    // The settings card over the pause card: a point of the restart button clear of the settings' rows and buttons,
+    // a point of the settings card left of the pause buttons, and the settings' close button.
+    private static readonly (float X, float Y) RestartUnderSettings = (360f, 800f);
+    private static readonly (float X, float Y) SettingsCardBeside = (180f, 800f);
+    private static readonly (float X, float Y) SettingsClose = (540f, 610f);
 
     // The overlay's label: upper left, a tenth of the height down, 2 % of it high (window pixels from the top).
     private const int OverlayTop = 96, OverlayHeight = 19, OverlayWidth = 260;
@@ -38,7 +43,10 @@ public sealed class PauseAndOverlayTests : IDisposable
         return count;
     }
 
-    private PngImage Play(string name, params string[] keys)
+    private PngImage Play(string name, params string[] keys) => Play(name, keys, []);
+
+    /// <summary>Taps the start screen away, presses <paramref name="keys"/>, then clicks <paramref name="clicks"/>; the last frame.</summary>
+    private PngImage Play(string name, string[] keys, (float X, float Y)[] clicks)
     {
         string shot = TestOutput.Screenshot(name);
         using (var game = GameProcess.StartInteractive(_dataDir, shot))
@@ -47,6 +55,11 @@ public sealed class PauseAndOverlayTests : IDisposable
             var (x, y) = ClickAt(TapPrompt);
             game.Click(x, y);
             foreach (var key in keys) game.Key(key);
+            foreach (var point in clicks)
+            {
+                (x, y) = ClickAt(point);
+                game.Click(x, y);
+            }
             Assert.Equal(0, game.Finish());
         }
         return PngImage.Load(shot);
@@ -73,5 +86,22 @@ public sealed class PauseAndOverlayTests : IDisposable
 
         var shown = Play("overlay-f3", "F3");
         Assert.True(DarkBluePixels(shown) > 40, $"the overlay's dark blue text, {DarkBluePixels(shown)} pixels");
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Settings_opened_from_the_pause_panel_hide_it_and_closing_them_brings_it_back()
+    {
+        var settings = Play("pause-settings", ["Escape"], [Settings]);
+        // Between the settings card's vibration row and its close button lies the pause card's restart button: on the
+        // settings card it must look as the card does beside it, with no teal showing through (seen through that card, the button is some ten levels greener and bluer).
+        var onRestart = settings.At(RestartUnderSettings);
+        var beside = settings.At(SettingsCardBeside);
+        Assert.True(Math.Abs(onRestart.G - beside.G) < 5 && Math.Abs(onRestart.B - beside.B) < 5,
+            $"the settings card over the restart button {onRestart}, beside it {beside}");
+        Assert.True(IsTeal(settings.At(SoundSwitch)), "the settings card's sound switch");
+
+        var back = Play("pause-settings-closed", ["Escape"], [Settings, SettingsClose]);
+        Assert.True(IsCoral(back.At(Resume)), $"the resume button, got {back.At(Resume)}");
+        Assert.True(IsTeal(back.At(Settings)), $"the settings button, got {back.At(Settings)}");
     }
 }

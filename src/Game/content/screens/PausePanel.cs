@@ -15,7 +15,7 @@ internal static class PausePanel
     public static PauseMenu Build(Transform canvas, UIController ui)
     {
         var panel = Modal(canvas, "PausePanel", new Vector2(860f, 1160f), out var card);
-        var menu = canvas.SceneObject.AddBehaviour(new PauseMenu { ui = ui, panel = panel });
+        var menu = canvas.SceneObject.AddBehaviour(new PauseMenu { ui = ui, panel = panel, card = card.SceneObject });
 
         Text(Node(card, "Title", Top, new Vector2(0f, -150f), new Vector2(800f, 130f)), "Paused", Palette.HeadingSize, Palette.Text);
         Button(card, 0, "ResumeButton", "Resume", Palette.Primary, menu.Resume);
