@@ -27,18 +27,29 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
     private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
-    private readonly string? _regularFile;
-    private readonly string? _boldFile;
+    private readonly Task<(string? Regular, string? Bold)> _lookup;
+    private string? _regularFile;
+    private string? _boldFile;
+    private bool _looked;
     private readonly Log _log;
     private FontAtlas? _builtIn;
     private float _ascentRatio = float.NaN;
 
-    public FontLibrary(string? regularFile, string? boldFile, Log log)
+    /// <param name="files">The regular and bold font files (either may be null), looked up while the window opens and waited for when text is first drawn.</param>
+    public FontLibrary(Task<(string? Regular, string? Bold)> files, Log log)
     {
-        _regularFile = regularFile;
-        _boldFile = boldFile ?? regularFile;
+        _lookup = files;
         _log = log;
-        if (regularFile == null) log.Warning("No TrueType font found; text uses raylib's built-in font.");
+    }
+
+    private void TakeFiles()
+    {
+        if (_looked) return;
+        _looked = true;
+        var (regular, bold) = _lookup.GetAwaiter().GetResult();
+        _regularFile = regular;
+        _boldFile = bold ?? regular;
+        if (regular == null) _log.Warning("No TrueType font found; text uses raylib's built-in font.");
     }
 
     /// <summary>Read from a mid-sized regular atlas: the ratio hardly changes with the size.</summary>
@@ -49,6 +60,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>The atlas to draw <paramref name="codepoint"/> of this weight and pixel size from.</summary>
     public FontAtlas AtlasFor(bool bold, float size, int codepoint)
     {
+        TakeFiles();
         if (_regularFile == null) return BuiltIn();
         int step = 0;
         while (step < Sizes.Length - 1 && Sizes[step] < size) step++;
@@ -58,6 +70,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     private FontAtlas AtlasAt(bool bold, int step)
     {
+        TakeFiles();
         var atlases = bold ? _bold : _regular;
         return atlases[step] ??= Load(bold ? _boldFile! : _regularFile!, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
     }

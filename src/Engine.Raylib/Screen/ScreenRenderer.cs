@@ -22,8 +22,8 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
 
     public ScreenRenderer(Log log)
     {
-        var (regular, bold) = SystemFonts.Find();
-        _fonts = new FontLibrary(regular, bold, log);
+        // Asking fontconfig takes a few processes; they run while the window and its GL context open.
+        _fonts = new FontLibrary(Task.Run(SystemFonts.Find), log);
         _text = new TextPainter(_fonts, _batch);
         _images = new ImagePainter(_batch);
     }
