@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
@@ -14,6 +15,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private const int BitsPerSample = 16;
     private const float Pcm16Full = short.MaxValue;
+    // The longest a closing output waits for its fades: far past a fade's few milliseconds, short for a player.
+    private static readonly TimeSpan FadeBound = TimeSpan.FromMilliseconds(500);
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioClip, short[]> _streamed = new();
@@ -61,19 +64,37 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        // Closed under a playing sound, the output would click: everything fades out first, for a moment.
+        // Closed under a playing sound, the output would click: everything fades out first. The fades run on
+        // raylib's audio thread, which a busy machine can hold back, so a fixed pause is not enough: wait (within a
+        // bound) until every fade has reached silence, then for the output to play that silence out.
         bool sounding = false;
         for (int i = 0; i < _voices.Count; i++)
         {
             _voices[i].Stop();
             sounding |= _voices[i].Sounding;
         }
-        if (sounding) Thread.Sleep(StreamEnvelope.FadeTime);
+        if (sounding)
+        {
+            var waited = Stopwatch.StartNew();
+            while (AnySounding() && waited.Elapsed < FadeBound)
+            {
+                Thread.Sleep(2);
+                for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Advance();
+            }
+            Thread.Sleep(StreamEnvelope.FadeTime);
+        }
         // Aliases share their clip's samples, so they go before the sounds they were made from.
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Free();
         foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
         _sounds.Clear();
         RL.CloseAudioDevice();
+    }
+
+    private bool AnySounding()
+    {
+        for (int i = 0; i < _voices.Count; i++)
+            if (_voices[i].Sounding) return true;
+        return false;
     }
 
     /// <summary>The clip's raylib sound, made from its samples the first time it is asked for.</summary>
