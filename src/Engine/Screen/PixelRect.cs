@@ -19,6 +19,9 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
     /// <summary>The same rectangle measured from the opposite horizontal edge of a window <paramref name="windowHeight"/> pixels high.</summary>
     public PixelRect FlipY(float windowHeight) => new(X, windowHeight - YMax, Width, Height);
 
+    /// <summary>Whether the two share some area; rectangles that only touch along an edge do not.</summary>
+    public bool Overlaps(in PixelRect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The part both rectangles cover; empty (zero size) where they do not meet.</summary>
     public PixelRect Intersect(in PixelRect other)
     {

@@ -14,9 +14,7 @@ public static class KeepClear
         foreach (var rect in clear)
         {
             if (!rect.SceneObject.ActiveInHierarchy) continue;
-            var r = rect.Frame.Rect;
-            if (piece.X < r.X + r.Width && r.X < piece.X + piece.Width && piece.Y < r.Y + r.Height && r.Y < piece.Y + piece.Height)
-                return true;
+            if (piece.Overlaps(rect.Frame.Rect)) return true;
         }
         return false;
     }

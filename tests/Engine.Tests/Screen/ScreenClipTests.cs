@@ -88,6 +88,21 @@ public class ScreenClipTests
         if (w > 0f) Assert.Equal((x, y), (both.X, both.Y));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 10f, 5f, 5f, 10f, 10f, true)]
+    [InlineData(0f, 0f, 10f, 10f, 10f, 0f, 5f, 5f, false)]
+    [InlineData(0f, 0f, 10f, 10f, 0f, 10f, 5f, 5f, false)]
+    [InlineData(0f, 0f, 10f, 10f, 2f, 2f, 1f, 1f, true)]
+    [InlineData(0f, 0f, 10f, 10f, -5f, 3f, 5.5f, 1f, true)]
+    public void Rectangles_overlap_only_where_they_share_area(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh,
+        bool overlap)
+    {
+        var a = new PixelRect(ax, ay, aw, ah);
+        var b = new PixelRect(bx, by, bw, bh);
+        Assert.Equal(overlap, a.Overlaps(b));
+        Assert.Equal(overlap, b.Overlaps(a));
+    }
+
     private sealed class ClipRecorder : IScreenVisitor
     {
         public List<string> Calls { get; } = new();
