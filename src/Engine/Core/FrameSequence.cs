@@ -66,14 +66,18 @@ internal sealed class FrameSequence(Runtime runtime, BehaviourRegistry registry,
         var list = registry.Start.BeginPass();
         // OnStart may bring new behaviours; they start on the next frame.
         int count = list.Count;
+        int started = 0;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (b.HasStarted || !b.IsActiveAndEnabled) continue;
             b.HasStarted = true;
+            started++;
             guard.Invoke(b, BehaviourCallback.Start);
         }
-        registry.Start.RemoveWhere(static b => b.HasStarted || b.IsDestroyed);
+        // Behaviours waiting on inactive objects can stay a long time; the list is swept only when one starts
+        // (a destroyed one goes at the next pass's own sweep).
+        if (started > 0) registry.Start.RemoveWhere(static b => b.HasStarted || b.IsDestroyed);
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ internal sealed class LifecycleWalks(Runtime runtime, BehaviourRegistry registry
                 if (b.IsDestroyed) continue;
                 if (b.IsActiveAndEnabled) guard.Invoke(b, BehaviourCallback.Disabled);
                 if (b.IsCreated) guard.Invoke(b, BehaviourCallback.Destroyed);
-                b.MarkDestroyed();
+                registry.Destroy(b);
                 b.SceneObject.RemoveBehaviour(b);
             }
             _behaviourDestroyQueue.Clear();
@@ -105,7 +105,7 @@ internal sealed class LifecycleWalks(Runtime runtime, BehaviourRegistry registry
                 var b = o.Behaviours[i];
                 if (b.IsActiveAndEnabled) guard.Invoke(b, BehaviourCallback.Disabled);
                 if (b.IsCreated) guard.Invoke(b, BehaviourCallback.Destroyed);
-                b.MarkDestroyed();
+                registry.Destroy(b);
             }
             runtime.Routines.StopAll(o);
             o.IsDestroyed = true;

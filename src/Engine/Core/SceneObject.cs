@@ -10,6 +10,8 @@ public sealed class SceneObject
 
     private readonly List<Behaviour> _behaviours = new();
     private bool _activeSelf = true;
+    // Kept up to date by every change of an own flag or a parent, so the per-frame checks walk no chain.
+    private bool _activeInHierarchy = true;
     private int _layer;
     internal Scene? RootScene;
 
@@ -47,15 +49,8 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>True when this object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -64,7 +59,18 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         var before = LiveRuntime;
         _activeSelf = value;
+        RefreshActivity();
         LivenessChanged(before);
+    }
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again after a change of the own flag or the parent, down the subtree as far as it changes.</summary>
+    internal void RefreshActivity()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && (parent == null || parent.SceneObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivity();
     }
 
     /// <summary>Adds a behaviour; in a live, active object it is created and enabled at once.</summary>

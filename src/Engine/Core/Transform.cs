@@ -148,6 +148,7 @@ public sealed class Transform
         _parent = parent;
         if (parent == null) formerScene?.AttachRoot(SceneObject);
         else parent._children.Add(this);
+        SceneObject.RefreshActivity();
         MarkDirty();
 
         if (worldPositionStays)
@@ -165,6 +166,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        SceneObject.RefreshActivity();
         MarkDirty();
     }
 
