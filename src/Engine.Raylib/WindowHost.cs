@@ -23,9 +23,6 @@ public sealed class WindowHost
     /// <summary>What raylib may print of its own: warnings and worse.</summary>
     internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
-    private const int MinWidth = 135;
-    private const int MinHeight = 240;
-
     private FrameTimeWindow _frameTimes = new(1);
     private volatile bool _closeRequested;
     // Requests from other threads (signal handlers), in frames from the moment the loop takes them up; -1 when none.
@@ -123,20 +120,8 @@ public sealed class WindowHost
 
     private void Open()
     {
-        string? missing = SystemLibraries.Problem();
-        if (missing != null) throw new InvalidOperationException(missing);
-        using var probe = DisplayProbe.Connect(out string? problem);
-        if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
-        RL.SetTraceLogLevel(RaylibLogLevel);
-        RaylibLog.RouteTo(Runtime.Platform.Log);
-        RL.SetConfigFlags(Options.Resizable ? ConfigFlags.ResizableWindow : 0);
-        RL.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("No window could be opened: a display with OpenGL 3.3 is needed (under Xvfb, set DISPLAY).");
-        RL.SetWindowMinSize(MinWidth, MinHeight);
-        if (Options.Icons != null) WindowIcon.Set(Options.Icons.GetAwaiter().GetResult());
-        // Escape belongs to the game, not to raylib's quit shortcut.
-        RL.SetExitKey(KeyboardKey.Null);
+        if (Options.OpenedAhead is { Available: true } early) early.TakeOver(Runtime.Platform.Log);
+        else EarlyWindow.OpenWindow(Options, Runtime.Platform.Log, hidden: false);
     }
 
     private IRenderer[] Passes(RaylibRenderer scene)

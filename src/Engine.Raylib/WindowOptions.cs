@@ -24,6 +24,12 @@ public sealed record WindowOptions
     /// </summary>
     public Task<Texture[]>? Icons { get; init; }
 
+    /// <summary>
+    /// The window opened ahead of the run, hidden (its size, title and resizing as it was opened with): the host's first
+    /// run shows it and draws in it instead of opening one. None, or one taken over or closed, opens a new window.
+    /// </summary>
+    public EarlyWindow? OpenedAhead { get; init; }
+
     /// <summary>Lets the player resize the window; the game sees the new size from the next frame.</summary>
     public bool Resizable { get; init; } = true;
 

@@ -1,6 +1,7 @@
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
+using Swimmers.Engine.Raylib;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 
@@ -44,20 +45,58 @@ public static class Program
         if (options.CheckLevels) return LevelCheck.Run(levels, Console.Out, Console.Error);
         // The music is synthesised while the levels are checked and the window opens.
         MusicLibrary.PrepareInBackground();
-        // A bad level file stops the game here, with the same report, rather than half-building a level later.
-        if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return 1;
-
-        if (options.Bench) return FrameBench.Run(options, levelSet);
-
         var log = new Log();
+        bool windowed = !options.Headless && !options.Bench;
+        // A window run checks the levels and builds its game on a worker while the window and its GL context open
+        // here, hidden, on the thread that will draw: they take about as long. The window shows once the game plays.
+        var preparing = windowed ? Task.Run(() => Prepare(options, levels, log)) : Task.FromResult(Prepare(options, levels, log));
+        EarlyWindow? window = null;
+        string? noWindow = null;
+        if (windowed)
+        {
+            try
+            {
+                window = WindowRun.OpenAhead(log);
+            }
+            catch (InvalidOperationException e)
+            {
+                noWindow = e.Message;
+            }
+        }
+        using (window)
+        {
+            // Problems with the levels or the data folder are told before a missing window, as they always were.
+            var (code, levelSet, session) = preparing.GetAwaiter().GetResult();
+            if (code != 0) return code;
+            if (options.Bench) return FrameBench.Run(options, levelSet);
+            using (session)
+            {
+                if (options.Headless) return RunHeadless(session!, options);
+                if (noWindow != null)
+                {
+                    Console.Error.WriteLine(noWindow);
+                    return 1;
+                }
+                return WindowRun.Run(session!, options, window);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The levels checked and, unless benchmarking, the game's session made; or the exit code that says why not, the
+    /// reason written to the error output.
+    /// </summary>
+    private static (int ExitCode, IReadOnlyList<LevelDefinition> Levels, GameSession? Session) Prepare(ProgramOptions options, string levels, Log log)
+    {
+        // A bad level file stops the game here, with the same report, rather than half-building a level later.
+        if (!LevelCheck.AllSound(levels, Console.Error, out var levelSet)) return (1, levelSet, null);
+        if (options.Bench) return (0, levelSet, null);
         if (!GameSession.TryCreate(options, log, levelSet, out var session, out string? problem))
         {
             Console.Error.WriteLine(problem);
-            return 2;
+            return (2, levelSet, null);
         }
-
-        using (session)
-            return options.Headless ? RunHeadless(session, options) : WindowRun.Run(session, options);
+        return (0, levelSet, session);
     }
 
     /// <summary>The frames a headless run may take at most; counted in 64 bits, as many levels' bound overflows 32.</summary>

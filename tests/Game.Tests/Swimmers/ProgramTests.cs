@@ -108,6 +108,31 @@ public class ProgramTests : IDisposable
         Assert.True(string.IsNullOrWhiteSpace(stdout));
     }
 
+    [Theory]
+    [InlineData("levels", 1, "level02.json")]
+    [InlineData("data folder", 2, "is a file; give a folder.")]
+    [InlineData("none", 1, "No window can be opened: no DISPLAY is set")]
+    public void A_window_run_without_a_display_tells_a_level_or_data_folder_problem_first_and_the_missing_window_only_without_one(
+        string fault, int exitCode, string told)
+    {
+        // The levels and the game are made on a worker while the window opens: the answers must not depend on which ends first.
+        string levels = Directory.CreateDirectory(Path.Combine(_data, "levels")).FullName;
+        foreach (string file in Directory.GetFiles(LevelFileLoader.DefaultFolder, "*.json"))
+            File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+        if (fault == "levels") File.WriteAllText(Path.Combine(levels, "level02.json"), "{broken");
+        string data = Path.Combine(_data, "data");
+        if (fault == "data folder") File.WriteAllText(data, "kept");
+
+        var (code, stdout, stderr) = ProgramRun.Run("--frames", "2", "--data-dir", data, "--levels-dir", levels);
+
+        Assert.Equal(exitCode, code);
+        Assert.True(string.IsNullOrWhiteSpace(stdout));
+        Assert.Contains(told, stderr);
+        Assert.DoesNotContain("   at ", stderr);
+        if (fault != "none") Assert.DoesNotContain("No window", stderr);
+        if (fault == "data folder") Assert.Equal("kept", File.ReadAllText(data));
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_the_programs_own_one_line_error()
     {
