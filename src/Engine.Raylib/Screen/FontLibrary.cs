@@ -83,7 +83,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         Font font;
         try
         {
-            font = LoadFontEx(file, size, codepoints, codepoints.Length);
+            font = CoverageFont.Load(file, size, codepoints);
         }
         finally
         {

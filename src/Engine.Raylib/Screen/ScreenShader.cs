@@ -37,10 +37,13 @@ internal sealed class ScreenShader : IDisposable
 
         """;
 
+    // Glyphs are white with the texture's coverage: one-channel atlases read it as grey (alpha one), raylib's
+    // built-in font as alpha (grey white).
     private const string TexturedBody = """
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColour;
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(1.0, 1.0, 1.0, min(texel.r, texel.a)) * fragColour;
         }
         """;
 
