@@ -37,7 +37,11 @@ public sealed class DrawList
     private int _batchCount;
     private readonly Dictionary<Mesh, Mesh> _drawnAs = new();
     private readonly Dictionary<int, Mesh> _firstByGeometry = new();
+    // Renderers of one kind tend to add one after another: the last answer spares most dictionary look-ups.
+    private Mesh? _lastMesh;
+    private Mesh? _lastDrawnAs;
 
+    private Matrix4x4 _cameraRotation;
     private Vector3 _eye;
     private Vector3 _forward;
     private Quaternion _toCamera;
@@ -50,6 +54,9 @@ public sealed class DrawList
     private Vector3 _horizonUp;
     /// <summary>How much one pixel of the screen's height spans per unit of depth.</summary>
     private float _pixelSlope;
+
+    /// <summary>The camera's rotation of this frame as a matrix: what turns a quad to face the eye.</summary>
+    public ref readonly Matrix4x4 CameraRotation => ref _cameraRotation;
 
     /// <summary>Draws kept this frame.</summary>
     public int Count => _count;
@@ -79,7 +86,10 @@ public sealed class DrawList
         FoggedCount = 0;
         _drawnAs.Clear();
         _firstByGeometry.Clear();
+        _lastMesh = null;
+        _lastDrawnAs = null;
         var t = camera.Transform;
+        _cameraRotation = Matrix4x4.CreateFromQuaternion(t.Rotation);
         _eye = t.Position;
         _toCamera = Quaternion.Inverse(t.Rotation);
         _forward = t.Forward;
@@ -154,7 +164,6 @@ public sealed class DrawList
         for (int i = 0; i < _count; i++)
         {
             ref readonly var e = ref _entries[_order[i]];
-            _instances[i] = e.Instance;
             _depths[i] = e.Depth;
             if (_batchCount > 0)
             {
@@ -168,15 +177,25 @@ public sealed class DrawList
             _batches[_batchCount++] = new DrawBatch(e.Mesh, e.Material, i, 1);
             if (!e.Material.Transparent) OpaqueBatchCount = _batchCount;
         }
+        // Nearest first within each opaque batch; the indices move, not the instances, which are copied once below.
         for (int b = 0; b < OpaqueBatchCount; b++)
         {
             var batch = _batches[b];
-            if (batch.Count > 1) Array.Sort(_depths, _instances, batch.Start, batch.Count);
+            if (batch.Count > 1) Array.Sort(_depths, _order, batch.Start, batch.Count);
         }
+        for (int i = 0; i < _count; i++) _instances[i] = _entries[_order[i]].Instance;
     }
 
     /// <summary>The mesh of this frame that <paramref name="mesh"/> is drawn as: the first one met with the same geometry.</summary>
     private Mesh DrawnAs(Mesh mesh)
+    {
+        if (ReferenceEquals(mesh, _lastMesh)) return _lastDrawnAs!;
+        _lastMesh = mesh;
+        _lastDrawnAs = DrawnAsLookedUp(mesh);
+        return _lastDrawnAs;
+    }
+
+    private Mesh DrawnAsLookedUp(Mesh mesh)
     {
         if (_drawnAs.TryGetValue(mesh, out var drawn)) return drawn;
         int hash = mesh.GeometryHash;

@@ -25,9 +25,15 @@ public sealed class SphereRenderer : Renderer
         var world = Runtime.RenderWorld;
         var scale = Vector3.Abs(Transform.LossyScale);
         float diameter = 2f * Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        var transform = Matrix4x4.CreateScale(diameter, diameter, 1f)
-            * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation)
-            * Matrix4x4.CreateTranslation(Transform.Position);
+        // The scale by (diameter, diameter, 1), the camera's rotation, then the move to the ball's place, written
+        // out: the product's terms with a zero in them add nothing.
+        ref readonly var r = ref into.CameraRotation;
+        var p = Transform.Position;
+        var transform = new Matrix4x4(
+            r.M11 * diameter, r.M12 * diameter, r.M13 * diameter, 0f,
+            r.M21 * diameter, r.M22 * diameter, r.M23 * diameter, 0f,
+            r.M31, r.M32, r.M33, 0f,
+            p.X, p.Y, p.Z, 1f);
         into.Add(world.SphereQuadMesh, SharedMaterial ?? world.DefaultMaterial, transform, Colour);
     }
 }

@@ -65,6 +65,52 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_copy_changed_between_frames_is_not_drawn_as_its_old_twin_even_when_it_comes_first()
+    {
+        var list = Begin(out var camera);
+        var material = new Material("Frame");
+        var first = Primitives.Box(Vector3.One);
+        var twin = Primitives.Box(Vector3.One);
+        list.Add(first, material, At(0f, 0f, 10f), Colour.White);
+        list.Add(twin, material, At(1f, 0f, 10f), Colour.White);
+        list.Sort();
+        Assert.Single(list.Batches.ToArray());
+
+        twin.Vertices[0] += Vector3.UnitX;
+        twin.MarkChanged();
+        list.Begin(camera);
+        list.Add(twin, material, At(1f, 0f, 10f), Colour.White);
+        list.Add(twin, material, At(2f, 0f, 10f), Colour.White);
+        list.Add(first, material, At(0f, 0f, 10f), Colour.White);
+        list.Sort();
+
+        Assert.Equal(2, list.Batches.Length);
+        Assert.Contains(list.Batches.ToArray(), b => b.Mesh == twin && b.Count == 2);
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 1, 4, 0, 2 })]
+    [InlineData(new[] { 4, 3, 2, 1, 0 })]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 9, 8, 7, 6, 5 })]
+    public void Opaque_copies_come_nearest_first_each_with_its_own_place_and_tint(int[] steps)
+    {
+        var list = Begin();
+        var material = new Material("Member");
+
+        // Each copy's tint says how far it stands, so a copy torn from its place shows.
+        foreach (int step in steps) list.Add(Ball, material, At(0f, 0f, 5f + step), new Colour(step / 10f, 0f, 0f));
+        list.Sort();
+
+        var instances = list.Instances.ToArray();
+        Assert.Equal(steps.Length, instances.Length);
+        for (int i = 0; i < instances.Length; i++)
+        {
+            Assert.Equal(5f + i, instances[i].Transform.Translation.Z);
+            Assert.Equal(i / 10f, instances[i].Tint.R);
+        }
+    }
+
+    [Fact]
     public void Opaque_draws_are_grouped_by_material_and_mesh_whatever_the_order_they_came_in()
     {
         var list = Begin();
