@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private GpuMeshCache? _meshes;
     private GpuTextureCache? _textures;
     private InstanceBuffer? _instances;
+    private UnrolledBatches? _unrolled;
 
     /// <summary>Draw calls made in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -68,6 +69,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Anything raylib batched so far must reach the screen before our own calls.
         Rlgl.DrawRenderBatchActive();
         _instances!.Write(_draws.Instances);
+        _unrolled!.Write(_draws.Batches, _draws.Instances);
         var world = runtime.RenderWorld;
         var t = camera.Transform;
         var viewProjection = ClipSpace.ViewProjection(camera);
@@ -135,6 +137,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _instances?.Dispose();
+        _unrolled?.Dispose();
         _sky?.Dispose();
         _meshes?.Dispose();
         _textures?.Dispose();
@@ -142,6 +145,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             foreach (var shader in _shaders) shader.Dispose();
         _shaders = null;
         _instances = null;
+        _unrolled = null;
         _sky = null;
         _meshes = null;
         _textures = null;
@@ -161,6 +165,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _meshes = new GpuMeshCache(_shaders[0]);
         _textures = new GpuTextureCache();
         _instances = new InstanceBuffer();
+        _unrolled = new UnrolledBatches(_shaders[0]);
         _sky = new SkyBand();
     }
 
@@ -200,10 +205,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     else Rlgl.EnableBackfaceCulling();
                 }
             }
-            Rlgl.EnableVertexArray(gpu.VertexArray);
-            _instances!.Bind(batch.Start, shader);
-            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
-            else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
+            if (!_unrolled!.TryDraw(i))
+            {
+                Rlgl.EnableVertexArray(gpu.VertexArray);
+                _instances!.Bind(batch.Start, shader);
+                if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
+                else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
+            }
             DrawCalls++;
             InstancesDrawn += batch.Count;
             TrianglesDrawn += batch.Mesh.TriangleCount * batch.Count;
