@@ -39,7 +39,10 @@ internal sealed class LoopSketch
             float t = (float)i / SoundSketch.SampleRate;
             float gain = MathF.Min(1f, t / attack) * MathF.Exp(-decay * t) * MathF.Min(1f, (duration - t) / release);
             float phase = step * i;
-            float wave = MathF.Sin(phase) + second * MathF.Sin(2f * phase) + third * MathF.Sin(3f * phase);
+            // A harmonic the note leaves out is skipped rather than added as nothing: most notes have only one.
+            float wave = MathF.Sin(phase);
+            if (second != 0f) wave += second * MathF.Sin(2f * phase);
+            if (third != 0f) wave += third * MathF.Sin(3f * phase);
             _samples[(first + i) % _samples.Length] += amplitude * gain * wave;
         }
         return this;
