@@ -170,13 +170,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public void Fill(Mesh mesh, bool indexed)
         {
             int count = indexed ? mesh.VertexCount : mesh.Triangles.Length;
-            Ensure(ref Positions, count);
-            Ensure(ref TexCoords, count);
-            Ensure(ref Normals, count);
-            Ensure(ref Colours, count * BytesPerColour);
+            GeometryBuffers.Ensure(ref Positions, count);
+            GeometryBuffers.Ensure(ref TexCoords, count);
+            GeometryBuffers.Ensure(ref Normals, count);
+            GeometryBuffers.Ensure(ref Colours, count * BytesPerColour);
             if (indexed)
             {
-                Ensure(ref Indices, mesh.Triangles.Length);
+                GeometryBuffers.Ensure(ref Indices, mesh.Triangles.Length);
                 for (int i = 0; i < mesh.Triangles.Length; i++) Indices[i] = (ushort)mesh.Triangles[i];
             }
             for (int i = 0; i < count; i++)
@@ -192,11 +192,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 Colours[o + 2] = RaylibColours.ToByte(c.B);
                 Colours[o + 3] = RaylibColours.ToByte(c.A);
             }
-        }
-
-        private static void Ensure<T>(ref T[] array, int length)
-        {
-            if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
         }
     }
 }

@@ -30,13 +30,9 @@ internal sealed unsafe class UnrolledBatches : IDisposable
     private ushort[] _indices = new ushort[InitialIndices];
     private Range[] _ranges = new Range[16];
     private readonly uint[] _meshColours = new uint[MaxMeshVertices];
+    private readonly GeometryBuffers _buffers = new();
     private int _vertexCount;
     private int _indexCount;
-    private uint _vertexArray;
-    private uint _vertexBuffer;
-    private uint _indexBuffer;
-    private int _vertexCapacity;
-    private int _indexCapacity;
 
     /// <param name="layout">The shader variant whose attribute places every variant shares.</param>
     public UnrolledBatches(ToonShader layout) => _layout = layout;
@@ -63,14 +59,8 @@ internal sealed unsafe class UnrolledBatches : IDisposable
             Unroll(batch.Mesh, instances.Slice(batch.Start, batch.Count));
         }
         if (_indexCount == 0) return;
-        if (_vertexCount > _vertexCapacity || _indexCount > _indexCapacity) Grow();
-        fixed (Vertex* v = _vertices)
-            Rlgl.UpdateVertexBuffer(_vertexBuffer, v, _vertexCount * sizeof(Vertex), 0);
-        // The index buffer belongs to the vertex array; bind it so no other array's binding changes.
-        Rlgl.EnableVertexArray(_vertexArray);
-        fixed (ushort* p = _indices)
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, p, _indexCount * sizeof(ushort), 0);
-        Rlgl.DisableVertexArray();
+        if (_buffers.Reserve(_vertexCount, sizeof(Vertex), _indexCount)) DescribeVertices();
+        _buffers.Write<Vertex>(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
     }
 
     /// <summary>Draws batch number <paramref name="index"/> of the last <see cref="Write"/> if it was unrolled, with the current shader; false if it was not.</summary>
@@ -78,17 +68,11 @@ internal sealed unsafe class UnrolledBatches : IDisposable
     {
         var range = _ranges[index];
         if (range.Count == 0) return false;
-        Rlgl.EnableVertexArray(_vertexArray);
-        Rlgl.DrawVertexArrayElements(range.First, range.Count, null);
+        _buffers.Draw(range.First, range.Count, indexed: true);
         return true;
     }
 
-    public void Dispose()
-    {
-        Release();
-        _vertexCapacity = 0;
-        _indexCapacity = 0;
-    }
+    public void Dispose() => _buffers.Dispose();
 
     private void Unroll(Mesh mesh, ReadOnlySpan<DrawInstance> copies)
     {
@@ -99,8 +83,8 @@ internal sealed unsafe class UnrolledBatches : IDisposable
         var triangles = mesh.Triangles;
         int perCopy = positions.Length;
         for (int v = 0; v < perCopy; v++) _meshColours[v] = Packed(colours.Length > 0 ? colours[v] : Colour.White);
-        Ensure(ref _vertices, _vertexCount + copies.Length * perCopy);
-        Ensure(ref _indices, _indexCount + copies.Length * triangles.Length);
+        GeometryBuffers.Ensure(ref _vertices, _vertexCount + copies.Length * perCopy);
+        GeometryBuffers.Ensure(ref _indices, _indexCount + copies.Length * triangles.Length);
         for (int c = 0; c < copies.Length; c++)
         {
             ref readonly var copy = ref copies[c];
@@ -119,45 +103,18 @@ internal sealed unsafe class UnrolledBatches : IDisposable
     private static uint Packed(Colour c) =>
         RaylibColours.ToByte(c.R) | (uint)RaylibColours.ToByte(c.G) << 8 | (uint)RaylibColours.ToByte(c.B) << 16 | (uint)RaylibColours.ToByte(c.A) << 24;
 
-    private void Grow()
+    /// <summary>Sets the newly made vertex array's attributes: the mesh's own and, per vertex, its copy's transform and tint.</summary>
+    private void DescribeVertices()
     {
-        Release();
-        _vertexCapacity = Math.Max(_vertexCount, Math.Max(InitialVertices, _vertexCapacity * 2));
-        _indexCapacity = Math.Max(_indexCount, Math.Max(InitialIndices, _indexCapacity * 2));
-        _vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vertexArray);
-        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _vertexCapacity * sizeof(Vertex), true);
         int stride = sizeof(Vertex);
-        Attribute(_layout.Position, 3, Rlgl.FLOAT, false, stride, Vertex.PositionOffset);
-        Attribute(_layout.TexCoord, 2, Rlgl.FLOAT, false, stride, Vertex.TexCoordOffset);
-        Attribute(_layout.Normal, 3, Rlgl.FLOAT, false, stride, Vertex.NormalOffset);
-        Attribute(_layout.Colour, 4, Rlgl.UNSIGNED_BYTE, true, stride, Vertex.ColourOffset);
+        GeometryBuffers.Attribute(_layout.Position, 3, Rlgl.FLOAT, false, stride, Vertex.PositionOffset);
+        GeometryBuffers.Attribute(_layout.TexCoord, 2, Rlgl.FLOAT, false, stride, Vertex.TexCoordOffset);
+        GeometryBuffers.Attribute(_layout.Normal, 3, Rlgl.FLOAT, false, stride, Vertex.NormalOffset);
+        GeometryBuffers.Attribute(_layout.Colour, 4, Rlgl.UNSIGNED_BYTE, true, stride, Vertex.ColourOffset);
         for (int column = 0; column < Columns; column++)
-            Attribute(_layout.InstanceTransform + column, 4, Rlgl.FLOAT, false, stride, Vertex.TransformOffset + column * sizeof(Vector4));
-        Attribute(_layout.InstanceTint, 4, Rlgl.FLOAT, false, stride, Vertex.TintOffset);
-        _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), true);
+            GeometryBuffers.Attribute(_layout.InstanceTransform + column, 4, Rlgl.FLOAT, false, stride, Vertex.TransformOffset + column * sizeof(Vector4));
+        GeometryBuffers.Attribute(_layout.InstanceTint, 4, Rlgl.FLOAT, false, stride, Vertex.TintOffset);
         Rlgl.DisableVertexArray();
-    }
-
-    private static void Attribute(int location, int components, int type, bool normalised, int stride, int offset)
-    {
-        if (location < 0) return;
-        Rlgl.SetVertexAttribute((uint)location, components, type, normalised, stride, offset);
-        Rlgl.EnableVertexAttribute((uint)location);
-    }
-
-    private void Release()
-    {
-        if (_vertexArray == 0) return;
-        Rlgl.UnloadVertexBuffer(_vertexBuffer);
-        Rlgl.UnloadVertexBuffer(_indexBuffer);
-        Rlgl.UnloadVertexArray(_vertexArray);
-        _vertexArray = 0;
-    }
-
-    private static void Ensure<T>(ref T[] array, int length)
-    {
-        if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
     }
 
     /// <summary>Where batch's triangles lie in the index buffer; no indices for a batch drawn instanced.</summary>
