@@ -12,7 +12,8 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// (world labels rushing past the camera) is scaled up from the largest step, and atlases above
 /// <see cref="LargestFullSize"/> hold only printable ASCII and the typographic marks; their other characters are
 /// drawn from the largest full atlas, scaled up. Atlases are textures of megabytes (all characters at 256 px took a
-/// 4096² one), and every size a world label grows through is loaded once. Without a TrueType
+/// 4096² one), and every size a world label grows through is loaded once, the next size up rasterised on a worker
+/// while the one before is in use. Without a TrueType
 /// font on the machine, raylib's built-in font is used for everything. Needs a window; loads lazily.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
@@ -27,6 +28,10 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
     private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
+    // The next size up from each one loaded, rasterised on a worker meanwhile: a world label rushing at the camera
+    // grows through the sizes a few frames apart, and each would otherwise cost its frame several milliseconds.
+    private readonly Task<CoverageFont?>?[] _regularAhead = new Task<CoverageFont?>?[Sizes.Length];
+    private readonly Task<CoverageFont?>?[] _boldAhead = new Task<CoverageFont?>?[Sizes.Length];
     private readonly Task<(string? Regular, string? Bold)> _lookup;
     private string? _regularFile;
     private string? _boldFile;
@@ -72,30 +77,37 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     {
         TakeFiles();
         var atlases = bold ? _bold : _regular;
-        return atlases[step] ??= Load(bold ? _boldFile! : _regularFile!, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
+        if (atlases[step] is { } loaded) return loaded;
+        var ahead = bold ? _boldAhead : _regularAhead;
+        var rasterised = ahead[step] is { } task ? task.GetAwaiter().GetResult() : Rasterise(bold, step);
+        ahead[step] = null;
+        var atlas = atlases[step] = Upload(rasterised, bold, step);
+        int next = step + 1;
+        if (next < Sizes.Length && atlases[next] == null && ahead[next] == null)
+            ahead[next] = RasteriseAhead(bold, next);
+        return atlas;
     }
 
-    private FontAtlas Load(string file, int size, int[] codepoints)
+    // A method of its own: a lambda in the caller would make it allocate its captures on every call.
+    private Task<CoverageFont?> RasteriseAhead(bool bold, int step) => Task.Run(() => Rasterise(bold, step));
+
+    private CoverageFont? Rasterise(bool bold, int step) =>
+        CoverageFont.Rasterise(bold ? _boldFile! : _regularFile!, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
+
+    private FontAtlas Upload(CoverageFont? rasterised, bool bold, int step)
     {
-        // raylib warns for every accented capital taller than the em square, which is what fonts are like;
-        // a failed load still shows below, in our own words.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        Font font;
-        try
+        if (rasterised != null)
         {
-            font = CoverageFont.Load(file, size, codepoints);
+            var font = rasterised.Upload();
+            if (font.Texture.Id != 0)
+            {
+                var atlas = new FontAtlas(font, owned: true);
+                NativeHeap.Trim();
+                return atlas;
+            }
+            UnloadFont(font);
         }
-        finally
-        {
-            SetTraceLogLevel(WindowHost.RaylibLogLevel);
-        }
-        if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
-        {
-            var atlas = new FontAtlas(font, owned: true);
-            NativeHeap.Trim();
-            return atlas;
-        }
-        _log.Warning($"Could not load the font '{file}' at {size} px; using raylib's built-in font.");
+        _log.Warning($"Could not load the font '{(bold ? _boldFile : _regularFile)}' at {Sizes[step]} px; using raylib's built-in font.");
         return BuiltIn();
     }
 
@@ -120,8 +132,16 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             _regular[i]?.Dispose();
             _bold[i]?.Dispose();
             _regular[i] = _bold[i] = null;
+            Forget(ref _regularAhead[i]);
+            Forget(ref _boldAhead[i]);
         }
         _builtIn = null;
         _ascentRatio = float.NaN;
+    }
+
+    private static void Forget(ref Task<CoverageFont?>? ahead)
+    {
+        ahead?.GetAwaiter().GetResult()?.Free();
+        ahead = null;
     }
 }

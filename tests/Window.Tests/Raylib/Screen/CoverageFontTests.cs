@@ -32,15 +32,13 @@ public sealed class CoverageFontTests
     [Theory]
     [InlineData("missing")]
     [InlineData("not a font")]
-    public void A_file_that_holds_no_font_gives_a_font_of_no_glyphs(string kind)
+    public void A_file_that_holds_no_font_gives_nothing_to_upload(string kind)
     {
         string path = Path.Combine(Path.GetTempPath(), $"coverage-font-{Guid.NewGuid():N}.ttf");
         if (kind == "not a font") File.WriteAllText(path, "these bytes are not a TrueType font");
         try
         {
-            var font = CoverageFont.Load(path, 32, Codepoints);
-
-            Assert.Equal(0, font.GlyphCount);
+            Assert.Null(CoverageFont.Rasterise(path, 32, Codepoints));
         }
         finally
         {
@@ -50,7 +48,10 @@ public sealed class CoverageFontTests
 
     private static unsafe string? Compare(string file, int size)
     {
-        var ours = CoverageFont.Load(file, size, Codepoints);
+        // Rasterised on another thread, as the font library does for the next size up.
+        var rasterised = Task.Run(() => CoverageFont.Rasterise(file, size, Codepoints)).GetAwaiter().GetResult();
+        if (rasterised == null) return "the font could not be rasterised";
+        var ours = rasterised.Upload();
         var theirs = LoadFontEx(file, size, Codepoints, Codepoints.Length);
         try
         {
