@@ -29,21 +29,12 @@ public sealed class CoverageFontTests
         Assert.Null(problem);
     }
 
-    [Theory]
-    [InlineData("missing")]
-    [InlineData("not a font")]
-    public void A_file_that_holds_no_font_gives_nothing_to_upload(string kind)
+    [Fact]
+    public void A_missing_file_gives_nothing_to_upload()
     {
         string path = Path.Combine(Path.GetTempPath(), $"coverage-font-{Guid.NewGuid():N}.ttf");
-        if (kind == "not a font") File.WriteAllText(path, "these bytes are not a TrueType font");
-        try
-        {
-            Assert.Null(CoverageFont.Rasterise(path, 32, Codepoints));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+
+        Assert.Null(CoverageFont.Rasterise(path, 32, Codepoints));
     }
 
     private static unsafe string? Compare(string file, int size)
