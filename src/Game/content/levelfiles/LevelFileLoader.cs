@@ -126,7 +126,8 @@ public static partial class LevelFileLoader
             return new LevelSetResult(levels, problems);
         }
 
-        var found = new SortedDictionary<int, string>();
+        // By level number: a plain array, as a sorted map had about a hundred methods compiled just in time before the first frame.
+        var found = new string?[levelCount + 1];
         foreach (string path in paths.Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
@@ -138,7 +139,10 @@ public static partial class LevelFileLoader
         // The files are independent, so they are checked side by side (this runs before the first frame);
         // their levels and problems are still gathered in number order.
         var results = new LevelLoadResult?[levelCount + 1];
-        Parallel.ForEach(found, entry => results[entry.Key] = Load(entry.Value));
+        Parallel.For(1, levelCount + 1, number =>
+        {
+            if (found[number] is { } path) results[number] = Load(path);
+        });
         for (int number = 1; number <= levelCount; number++)
         {
             if (results[number] is not { } result)
