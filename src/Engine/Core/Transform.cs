@@ -15,10 +15,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    // Invariant: a dirty transform has only dirty descendants.
+    // Invariant: a dirty transform has only dirty descendants, none of which keeps its position.
     private bool _dirty = true;
+    // Dirty, but only the own rotation or scale changed: the world position in _localToWorld still holds.
+    private bool _positionKept;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -48,13 +51,13 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { if (_localRotation != value) { _localRotation = value; MarkDirty(); } }
+        set { if (_localRotation != value) { _localRotation = value; MarkTurned(); } }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { if (_localScale != value) { _localScale = value; MarkDirty(); } }
+        set { if (_localScale != value) { _localScale = value; MarkTurned(); } }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in 0..360.</summary>
@@ -66,7 +69,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get
+        {
+            if (!_positionKept) Refresh();
+            return _localToWorld.Translation;
+        }
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
@@ -91,7 +98,7 @@ public sealed class Transform
     }
 
     /// <summary>The world scale, ignoring any shear from rotated, unevenly scaled parents.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
 
@@ -194,27 +201,57 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>The own position or an ancestor changed: every world value here and below is stale.</summary>
     private void MarkDirty()
+    {
+        if (_dirty)
+        {
+            _positionKept = false;
+            return;
+        }
+        _dirty = true;
+        MarkChildrenDirty();
+    }
+
+    /// <summary>The own rotation or scale changed: the world position stays, the rest here and below is stale.</summary>
+    private void MarkTurned()
     {
         if (_dirty) return;
         _dirty = true;
+        _positionKept = true;
+        MarkChildrenDirty();
+    }
+
+    private void MarkChildrenDirty()
+    {
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the rotation's rows scaled and the position below.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        if (_localScale != Vector3.One)
+        {
+            local.X *= _localScale.X;
+            local.Y *= _localScale.Y;
+            local.Z *= _localScale.Z;
+        }
+        local.Translation = _localPosition;
         if (_parent == null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = _parent.Rotation * _localRotation;
+            _worldRotation = _parent._worldRotation * _localRotation;
+            _lossyScale = _parent._lossyScale * _localScale;
         }
         _dirty = false;
+        _positionKept = false;
     }
 }

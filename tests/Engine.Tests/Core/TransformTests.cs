@@ -91,4 +91,113 @@ public class TransformTests
         kids[2].Transform.SetSiblingIndex(0);
         Assert.Equal(new[] { "k2", "k0", "k1" }, Enumerable.Range(0, 3).Select(i => parent.Transform.GetChild(i).SceneObject.Name));
     }
+
+    /// <summary>
+    /// Over a long run of local changes (many to the value already held), reparentings and reads in between,
+    /// every transform's world values must be what composing its chain from scratch gives.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_values_follow_every_change_up_the_chain_however_reads_and_writes_interleave(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = Enumerable.Range(0, 10).Select(i => new SceneObject("n" + i).Transform).ToArray();
+        for (int i = 1; i < nodes.Length; i++) nodes[i].SetParent(nodes[random.Next(i)], worldPositionStays: false);
+
+        for (int step = 0; step < 600; step++)
+        {
+            var t = nodes[random.Next(nodes.Length)];
+            // Up to three changes to one transform before any read.
+            for (int change = random.Next(1, 4); change > 0; change--) Change(t, nodes, random);
+            // Read a few world values now and then, so the caches stand in every mix of fresh and stale.
+            if (random.NextDouble() < 0.5) Check(t, step);
+            for (int r = random.Next(3); r > 0; r--) Check(nodes[random.Next(nodes.Length)], step);
+        }
+        foreach (var t in nodes) Check(t, -1);
+    }
+
+    [Fact]
+    public void A_child_read_in_the_same_frame_its_grandparent_turned_and_scaled_moves_with_it()
+    {
+        var top = new SceneObject("top").Transform;
+        var middle = new SceneObject("middle").Transform;
+        var leaf = new SceneObject("leaf").Transform;
+        middle.SetParent(top, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        middle.LocalPosition = new Vector3(0, 0, 1);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 2), leaf.Position);
+
+        // The middle one's own position holds through its parent's turn, its child's does not.
+        top.LocalRotation = Rotations.FromEuler(0, 90, 0);
+        Near(new Vector3(1, 0, 0), middle.Position);
+        top.LocalScale = new Vector3(3, 3, 3);
+        Near(new Vector3(6, 0, 0), leaf.Position);
+        Near(new Vector3(3, 3, 3), leaf.LossyScale);
+
+        // A turn of the middle one keeps its own position and moves the leaf round it.
+        middle.LocalRotation = Rotations.FromEuler(0, 90, 0);
+        Near(new Vector3(3, 0, 0), middle.Position);
+        Near(new Vector3(3, 0, -3), leaf.Position);
+        middle.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(6, 0, -3), leaf.Position);
+
+        // A turn, then a move before any read: the move is not lost behind the position the turn kept.
+        middle.LocalRotation = Quaternion.Identity;
+        middle.LocalPosition = new Vector3(0, 0, 3);
+        Near(new Vector3(9, 0, 0), middle.Position);
+    }
+
+    /// <summary>One random change to <paramref name="t"/>; about a third of the local writes give the value it already has.</summary>
+    private static void Change(Transform t, Transform[] nodes, Random random)
+    {
+        switch (random.Next(5))
+        {
+            case 0: t.LocalPosition = random.NextDouble() < 0.3 ? t.LocalPosition : RandomVector(random, 5f); break;
+            case 1: t.LocalRotation = random.NextDouble() < 0.3 ? t.LocalRotation : Rotations.FromEuler(RandomVector(random, 180f)); break;
+            case 2: t.LocalScale = random.NextDouble() < 0.3 ? t.LocalScale : new Vector3(0.5f) + Vector3.Abs(RandomVector(random, 1f)); break;
+            case 3:
+                var parent = random.NextDouble() < 0.2 ? null : nodes[random.Next(nodes.Length)];
+                if (parent == null || !IsInSubtree(parent, t)) t.SetParent(parent, worldPositionStays: random.NextDouble() < 0.5);
+                break;
+            default: t.Rotation = Rotations.FromEuler(RandomVector(random, 180f)); break;
+        }
+    }
+
+    private static void Check(Transform t, int step)
+    {
+        var (world, rotation, scale) = Composed(t);
+        // The position first: it may be read without a refresh of the rest.
+        Near(world.Translation, t.Position, 1e-4f * MathF.Max(1f, world.Translation.Length()));
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++)
+            {
+                float expected = world[row, column];
+                Assert.True(MathF.Abs(expected - t.LocalToWorld[row, column]) <= 1e-4f * MathF.Max(1f, MathF.Abs(expected)),
+                    $"step {step}: {t.SceneObject.Name} matrix [{row},{column}] {t.LocalToWorld[row, column]}, composed {expected}");
+            }
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, t.Rotation)) > 1f - 1e-4f, $"step {step}: {t.SceneObject.Name} rotation");
+        Near(scale, t.LossyScale, 1e-4f);
+    }
+
+    /// <summary>The world matrix, rotation and scale worked out from the local values alone.</summary>
+    private static (Matrix4x4 World, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        if (t.Parent == null) return (local, t.LocalRotation, t.LocalScale);
+        var (world, rotation, scale) = Composed(t.Parent);
+        return (local * world, rotation * t.LocalRotation, scale * t.LocalScale);
+    }
+
+    private static Vector3 RandomVector(Random random, float size) =>
+        new((float)(random.NextDouble() * 2 - 1) * size, (float)(random.NextDouble() * 2 - 1) * size, (float)(random.NextDouble() * 2 - 1) * size);
+
+    private static bool IsInSubtree(Transform candidate, Transform root)
+    {
+        for (var t = candidate; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
 }
