@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Engine.Core;
@@ -224,7 +225,12 @@ public sealed class Transform
 
     private void MarkChildrenDirty()
     {
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+        {
+            // A dirty child's subtree is dirty already: only its kept position goes.
+            if (child._dirty) child._positionKept = false;
+            else child.MarkDirty();
+        }
     }
 
     private void Refresh()

@@ -85,12 +85,41 @@ public static class Rotations
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0f,
-            u.X, u.Y, u.Z, 0f,
-            f.X, f.Y, f.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Quaternion.Normalize(FromBasis(r, u, f));
+    }
+
+    /// <summary>
+    /// The rotation that turns the unit axes onto the orthonormal rows <paramref name="x"/>, <paramref name="y"/>,
+    /// <paramref name="z"/>: the arithmetic of <see cref="Quaternion.CreateFromRotationMatrix"/> to the last bit,
+    /// without a whole matrix built and copied for it (a swarm turns every member every frame).
+    /// </summary>
+    internal static Quaternion FromBasis(Vector3 x, Vector3 y, Vector3 z)
+    {
+        float trace = x.X + y.Y + z.Z;
+        if (trace > 0f)
+        {
+            float s = MathF.Sqrt(trace + 1f);
+            float w = s * 0.5f;
+            s = 0.5f / s;
+            return new Quaternion((y.Z - z.Y) * s, (z.X - x.Z) * s, (x.Y - y.X) * s, w);
+        }
+        if (x.X >= y.Y && x.X >= z.Z)
+        {
+            float s = MathF.Sqrt(1f + x.X - y.Y - z.Z);
+            float inverse = 0.5f / s;
+            return new Quaternion(0.5f * s, (x.Y + y.X) * inverse, (x.Z + z.X) * inverse, (y.Z - z.Y) * inverse);
+        }
+        if (y.Y > z.Z)
+        {
+            float s = MathF.Sqrt(1f + y.Y - x.X - z.Z);
+            float inverse = 0.5f / s;
+            return new Quaternion((y.X + x.Y) * inverse, 0.5f * s, (z.Y + y.Z) * inverse, (z.X - x.Z) * inverse);
+        }
+        {
+            float s = MathF.Sqrt(1f + z.Z - x.X - y.Y);
+            float inverse = 0.5f / s;
+            return new Quaternion((z.X + x.Z) * inverse, (z.Y + y.Z) * inverse, 0.5f * s, (x.Y - y.X) * inverse);
+        }
     }
 
     /// <summary>The rotation by <paramref name="degrees"/> about <paramref name="axis"/> (any length; a zero axis gives identity).</summary>

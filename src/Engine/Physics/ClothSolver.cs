@@ -135,42 +135,51 @@ internal sealed class ClothSolver
 
     private void Project(ClothLink[] links, float stiffness)
     {
-        for (int l = 0; l < links.Length; l++)
+        // Locals and element references: the fields are not read again, nor an index checked twice, per link.
+        var position = _position;
+        var weight = _weight;
+        foreach (ref readonly var link in links.AsSpan())
         {
-            var link = links[l];
-            float wa = _weight[link.A];
-            float wb = _weight[link.B];
+            float wa = weight[link.A];
+            float wb = weight[link.B];
             float weights = wa + wb;
             if (weights == 0f) continue;
-            var d = _position[link.B] - _position[link.A];
+            ref var a = ref position[link.A];
+            ref var b = ref position[link.B];
+            var d = b - a;
             float length = d.Length();
             if (length < 1e-9f) continue;
             var correction = d * ((length - link.RestLength) / (length * weights) * stiffness);
-            _position[link.A] += correction * wa;
-            _position[link.B] -= correction * wb;
+            a += correction * wa;
+            b -= correction * wb;
         }
     }
 
     private void KeepNearSkin()
     {
-        for (int i = 0; i < _position.Length; i++)
+        var position = _position.AsSpan();
+        var skin = _skin.AsSpan(0, position.Length);
+        var skinNormal = _skinNormal.AsSpan(0, position.Length);
+        var constraints = _constraints.AsSpan(0, position.Length);
+        for (int i = 0; i < position.Length; i++)
         {
-            var c = _constraints[i];
+            ref var p = ref position[i];
+            var c = constraints[i];
             if (c.IsPinned)
             {
-                _position[i] = _skin[i];
+                p = skin[i];
                 continue;
             }
-            var offset = _position[i] - _skin[i];
+            var offset = p - skin[i];
             float squared = offset.LengthSquared();
             if (squared > c.MaxDistance * c.MaxDistance)
             {
                 offset *= c.MaxDistance / MathF.Sqrt(squared);
-                _position[i] = _skin[i] + offset;
+                p = skin[i] + offset;
             }
-            var normal = _skinNormal[i];
+            var normal = skinNormal[i];
             float behind = -Vector3.Dot(offset, normal);
-            if (behind > c.CollisionSphereDistance) _position[i] += normal * (behind - c.CollisionSphereDistance);
+            if (behind > c.CollisionSphereDistance) p += normal * (behind - c.CollisionSphereDistance);
         }
     }
 

@@ -94,6 +94,33 @@ public class RotationsTests
         Assert.Equal(Quaternion.Identity, Rotations.LookRotation(Vector3.Zero, Vector3.UnitY));
     }
 
+    /// <summary>
+    /// The look rotation's own conversion of its axes must give what the library's matrix conversion gives, to the
+    /// last bit: turns of half a circle and more, and axes a little off square, reach every one of its four cases.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_basis_turns_into_the_same_quaternion_as_its_rotation_matrix(int seed)
+    {
+        var random = new Random(seed);
+        var cases = new int[4];
+        for (int i = 0; i < 20000; i++)
+        {
+            var axis = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+            var m = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(axis, random.NextSingle() * 7f));
+            if (i % 4 == 0) m.M12 += (random.NextSingle() - 0.5f) * 1e-3f;
+            var expected = Quaternion.CreateFromRotationMatrix(m);
+            var actual = Rotations.FromBasis(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33));
+            Assert.Equal(Bits(expected), Bits(actual));
+            cases[m.M11 + m.M22 + m.M33 > 0f ? 0 : m.M11 >= m.M22 && m.M11 >= m.M33 ? 1 : m.M22 > m.M33 ? 2 : 3]++;
+        }
+        Assert.All(cases, count => Assert.True(count > 100, $"every case met often: {string.Join(", ", cases)}"));
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
     [Fact]
     public void Slerp_hits_endpoints_and_the_halfway_rotation()
     {
