@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swimmers.Engine.Devices;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Storage;
 
@@ -26,7 +27,21 @@ public sealed class NotificationsFile
 
     private readonly KeptFile _file;
 
-    public NotificationsFile(string path, Log log) => _file = new KeptFile(path, MaxBytes, log, Words);
+    /// <summary>What a first run's file comes to hold: a channel and a reminder.</summary>
+    private static readonly NotificationsData Typical = new()
+    {
+        Channels = { new NotificationChannel("channel", "Channel", "") },
+        Notifications = { new ScheduledNotification(1, "channel", "", "", DateTimeOffset.UnixEpoch) },
+        NextId = 2,
+    };
+
+    /// <param name="path">The file; its JSON contract is built and its code compiled here, by writing a typical file to
+    /// memory, so that the first save (a first run's start scene saves at once) does not do it on the drawing thread.</param>
+    public NotificationsFile(string path, Log log)
+    {
+        _file = new KeptFile(path, MaxBytes, log, Words);
+        Text(Typical);
+    }
 
     public string Path => _file.Path;
 
@@ -42,7 +57,9 @@ public sealed class NotificationsFile
     }
 
     /// <summary>Replaces the file with <paramref name="data"/>; false when it could not be written (one warning until it works again).</summary>
-    public bool Write(NotificationsData data) => _file.Write(JsonSerializer.Serialize(data, NotificationsJson.Default.NotificationsData));
+    public bool Write(NotificationsData data) => _file.Write(Text(data));
+
+    private static string Text(NotificationsData data) => JsonSerializer.Serialize(data, NotificationsJson.Default.NotificationsData);
 
     /// <summary>The data in <paramref name="bytes"/>, or null with what is wrong with them.</summary>
     public static NotificationsData? Parse(ReadOnlySpan<byte> bytes, out string? problem) =>
