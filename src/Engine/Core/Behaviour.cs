@@ -17,8 +17,21 @@ public abstract class Behaviour
     private bool _enabled = true;
     private Runtime? _runtime;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    private SceneObject _sceneObject = null!;
+    // Kept beside the object: behaviours reach their transform many times a frame.
+    private Transform _transform = null!;
+
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
     public string Name => SceneObject.Name;
 
     /// <summary>The runtime this behaviour lives in; set when it goes live.</summary>
