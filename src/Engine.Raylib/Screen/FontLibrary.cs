@@ -57,6 +57,9 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         if (regular == null) _log.Warning("No TrueType font found; text uses raylib's built-in font.");
     }
 
+    /// <summary>Atlases sent to the GPU so far (each size of each weight once).</summary>
+    public int AtlasesLoaded { get; private set; }
+
     /// <summary>Read from a mid-sized regular atlas: the ratio hardly changes with the size.</summary>
     public float AscentRatio => float.IsNaN(_ascentRatio) ? _ascentRatio = AtlasAt(false, AscentStep).AscentRatio : _ascentRatio;
 
@@ -102,6 +105,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             if (font.Texture.Id != 0)
             {
                 var atlas = new FontAtlas(font, owned: true);
+                AtlasesLoaded++;
                 NativeHeap.Trim();
                 return atlas;
             }

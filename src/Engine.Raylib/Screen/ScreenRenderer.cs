@@ -34,6 +34,9 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     /// <summary>Triangles the last frame drew.</summary>
     public int TrianglesDrawn => _batch.Triangles;
 
+    /// <summary>Font atlases rasterised and sent to the GPU since the renderer was made: a frame that adds some pays for them.</summary>
+    public int FontAtlasesLoaded => _fonts.AtlasesLoaded;
+
     /// <summary>Whether the last frame had to send its geometry again: only when something on the screen changed.</summary>
     public bool Uploaded => _batch.Uploaded;
 
