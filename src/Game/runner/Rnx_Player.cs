@@ -172,11 +172,10 @@ public sealed class Rnx_Player : Behaviour
         ui.onStartScreenDisabled.Add(StartGame);
     }
 
-    /// <summary>Fills the pool and brings the starting members onto the road.</summary>
+    /// <summary>Brings the starting members onto the road from the pool the level's build filled.</summary>
     private void BufferSperms()
     {
         c_maxCapacity = PoolSize;
-        spermBank.Fill(SpermTemplate, spermHolder, PoolSize);
         foreach (var member in spermBank) member.GetBehaviour<Rnx_Sperm>()!.swarm = this;
         wake = new SwarmWake(spermBank);
         // The start-units track's value at its reached level; a level off the track counts as the nearest one on it.

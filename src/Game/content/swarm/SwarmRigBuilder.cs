@@ -108,6 +108,9 @@ internal static class SwarmRigBuilder
             ui = options.Screens,
             upgradeController = options.Upgrades,
         });
+        // Made with the level, on the loading worker: five hundred members built in the swarm's start took the level's
+        // first frame several milliseconds.
+        player.spermBank.Fill(player.SpermTemplate, spermHolder.Transform, Rnx_Player.PoolSize);
         labelPlace.player = player;
         return player;
     }
