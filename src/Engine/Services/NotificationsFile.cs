@@ -35,12 +35,13 @@ public sealed class NotificationsFile
         NextId = 2,
     };
 
-    /// <param name="path">The file; its JSON contract is built and its code compiled here, by writing a typical file to
-    /// memory, so that the first save (a first run's start scene saves at once) does not do it on the drawing thread.</param>
+    /// <param name="path">The file. Its JSON contract is built and its code compiled meanwhile on a worker, by writing a
+    /// typical file to memory, so that the first save (a first run's start scene saves at once) does not do it on the
+    /// drawing thread; it takes about as long as building the rest of the game.</param>
     public NotificationsFile(string path, Log log)
     {
         _file = new KeptFile(path, MaxBytes, log, Words);
-        Text(Typical);
+        Task.Run(() => Text(Typical));
     }
 
     public string Path => _file.Path;
