@@ -145,7 +145,8 @@ public sealed class DrawList
         }
         if (_count == _entries.Length) Grow();
         // The sphere's height on the screen is 2 × radius / (depth × pixel slope) pixels.
-        if (mesh.FarDetail != null && 2f * radius < mesh.FarDetailPixels * _pixelSlope * local.Z) mesh = mesh.FarDetail;
+        float diameter = 2f * radius;
+        while (mesh.FarDetail != null && diameter < mesh.FarDetailPixels * _pixelSlope * local.Z) mesh = mesh.FarDetail;
         _entries[_count++] = new Entry(DrawnAs(mesh), material, new DrawInstance { Transform = transform, Tint = tint }, Vector3.Dot(centre - _eye, _forward));
     }
 

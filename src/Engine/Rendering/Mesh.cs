@@ -42,7 +42,8 @@ public sealed class Mesh
 
     /// <summary>
     /// A coarser mesh of the same shape, drawn instead while this mesh's bounding sphere is less than
-    /// <see cref="FarDetailPixels"/> high on the screen: far away its fine triangles only cost time.
+    /// <see cref="FarDetailPixels"/> high on the screen: far away its fine triangles only cost time. It may have a
+    /// far detail of its own, for a smaller size, and so on down a chain.
     /// </summary>
     public Mesh? FarDetail { get; private set; }
 
@@ -137,13 +138,22 @@ public sealed class Mesh
     private static bool Same<T>(T[] a, T[] b) where T : unmanaged =>
         ReferenceEquals(a, b) || MemoryMarshal.AsBytes(a.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan()));
 
-    /// <summary>Draws <paramref name="coarse"/> instead of this mesh while its bounding sphere is less than <paramref name="belowPixels"/> high on the screen.</summary>
+    /// <summary>
+    /// Draws <paramref name="coarse"/> instead of this mesh while its bounding sphere is less than
+    /// <paramref name="belowPixels"/> high on the screen. A coarse mesh with a far detail of its own must hand over
+    /// at a smaller size, so that each step of the chain is drawn somewhere.
+    /// </summary>
     public Mesh WithFarDetail(Mesh coarse, float belowPixels)
     {
         ArgumentNullException.ThrowIfNull(coarse);
-        if (ReferenceEquals(coarse, this) || coarse.FarDetail != null)
-            throw new ArgumentException("A far detail is a plain mesh of its own.", nameof(coarse));
         if (!(belowPixels > 0f)) throw new ArgumentOutOfRangeException(nameof(belowPixels), "The far detail needs a positive size on the screen.");
+        for (var step = coarse; step != null; step = step.FarDetail)
+        {
+            if (ReferenceEquals(step, this))
+                throw new ArgumentException("A mesh cannot be its own far detail, nor a far detail of one.", nameof(coarse));
+        }
+        if (coarse.FarDetail != null && !(coarse.FarDetailPixels < belowPixels))
+            throw new ArgumentOutOfRangeException(nameof(belowPixels), "A far detail hands over to its own far detail at a smaller size than it takes over.");
         FarDetail = coarse;
         FarDetailPixels = belowPixels;
         return this;

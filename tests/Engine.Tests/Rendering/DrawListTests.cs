@@ -258,19 +258,21 @@ public sealed class DrawListTests
     }
 
     [Theory]
-    [InlineData(5f, false)]   // the ball's bounding sphere (radius √3 / 2) is about 290 pixels high on a 960-pixel screen
-    [InlineData(100f, false)] // about 14 pixels
-    [InlineData(200f, true)]  // about 7 pixels, under the 12 asked for
-    public void A_mesh_small_on_the_screen_is_drawn_as_its_far_detail(float depth, bool far)
+    [InlineData(5f, 0)]   // the ball's bounding sphere (radius √3 / 2) is about 290 pixels high on a 960-pixel screen
+    [InlineData(100f, 0)] // about 14 pixels
+    [InlineData(200f, 1)] // about 7 pixels, under the 12 asked for
+    [InlineData(500f, 2)] // about 3 pixels, under the coarse mesh's own 4
+    public void A_mesh_small_on_the_screen_is_drawn_as_the_far_detail_for_its_size(float depth, int step)
     {
         var list = Begin();
-        var coarse = Primitives.Sphere(0.5f, 4);
+        var coarsest = Primitives.Sphere(0.5f, 3);
+        var coarse = Primitives.Sphere(0.5f, 4).WithFarDetail(coarsest, belowPixels: 4f);
         var fine = Primitives.Sphere(0.5f, 16).WithFarDetail(coarse, belowPixels: 12f);
 
         list.Add(fine, new Material(), At(0f, 0f, depth), Colour.White);
         list.Sort();
 
-        Assert.Same(far ? coarse : fine, Assert.Single(list.Batches.ToArray()).Mesh);
+        Assert.Same(new[] { fine, coarse, coarsest }[step], Assert.Single(list.Batches.ToArray()).Mesh);
     }
 
     [Fact]

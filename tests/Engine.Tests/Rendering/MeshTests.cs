@@ -105,4 +105,39 @@ public sealed class MeshTests
         var mesh = Triangle();
         Assert.Throws<ArgumentNullException>(() => mesh.Vertices = null!);
     }
+
+    [Fact]
+    public void A_far_detail_may_have_its_own_for_a_smaller_size()
+    {
+        var coarsest = Triangle();
+        var coarse = Triangle().WithFarDetail(coarsest, belowPixels: 4f);
+        var fine = Triangle().WithFarDetail(coarse, belowPixels: 12f);
+
+        Assert.Same(coarse, fine.FarDetail);
+        Assert.Same(coarsest, fine.FarDetail!.FarDetail);
+    }
+
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("a chain back to it")]
+    [InlineData("a chain handing over at the same size")]
+    [InlineData("a chain handing over at a larger size")]
+    [InlineData("no size")]
+    public void A_far_detail_that_would_loop_or_never_be_drawn_is_refused(string what)
+    {
+        var fine = Triangle();
+        var coarse = Triangle();
+
+        Action give = what switch
+        {
+            "itself" => () => fine.WithFarDetail(fine, 10f),
+            "a chain back to it" => () => { coarse.WithFarDetail(fine, 4f); fine.WithFarDetail(coarse, 10f); },
+            "a chain handing over at the same size" => () => fine.WithFarDetail(coarse.WithFarDetail(Triangle(), 10f), 10f),
+            "a chain handing over at a larger size" => () => fine.WithFarDetail(coarse.WithFarDetail(Triangle(), 20f), 10f),
+            _ => () => fine.WithFarDetail(coarse, 0f),
+        };
+
+        Assert.ThrowsAny<ArgumentException>(give);
+        Assert.Null(fine.FarDetail);
+    }
 }

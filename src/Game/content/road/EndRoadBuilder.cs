@@ -140,20 +140,26 @@ internal static class EndRoadBuilder
     }
 
     /// <summary>
-    /// A row of soft stalks across the road, rooted at its centre line; far off (stalks a couple of pixels wide)
-    /// drawn with four-sided stalks.
+    /// A row of soft stalks across the road, rooted at its centre line; farther off (stalks a couple of pixels wide)
+    /// drawn with four-sided stalks, and farthest (a pixel or so) as flat cards facing down the road.
     /// </summary>
     public static Mesh Fringe(float roadHalfWidth) =>
-        Fringe(roadHalfWidth, sides: 8).WithFarDetail(Fringe(roadHalfWidth, sides: 4), belowPixels: 120f);
+        Fringe(roadHalfWidth, HazardModels.Cilium(1f, sides: 8), HazardModels.Cilium(0.8f, sides: 8)).WithFarDetail(
+            Fringe(roadHalfWidth, HazardModels.Cilium(1f, sides: 4), HazardModels.Cilium(0.8f, sides: 4)).WithFarDetail(
+                Fringe(roadHalfWidth, HazardModels.CiliumCard(1f), HazardModels.CiliumCard(0.8f)), belowPixels: CardPixels),
+            belowPixels: 120f);
 
-    private static Mesh Fringe(float roadHalfWidth, int sides)
+    /// <summary>The row's height on the screen below which its stalks are drawn as cards.</summary>
+    private const float CardPixels = 80f;
+
+    /// <summary>A row of alternately tall and short stalks.</summary>
+    private static Mesh Fringe(float roadHalfWidth, Mesh tall, Mesh shorter)
     {
         var builder = new MeshBuilder();
         for (int s = 0; s < StalksPerRow; s++)
         {
             float x = Numeric.Lerp(-roadHalfWidth + 0.4f, roadHalfWidth - 0.4f, s / (StalksPerRow - 1f));
-            float height = s % 2 == 0 ? 1f : 0.8f;
-            builder.Add(HazardModels.Cilium(height, sides), Colour.White, new Vector3(x, 0, 0));
+            builder.Add(s % 2 == 0 ? tall : shorter, Colour.White, new Vector3(x, 0, 0));
         }
         return builder.Build("CiliaRow");
     }
