@@ -33,7 +33,8 @@ internal static partial class SystemLibraries
         if (problem != null) return problem;
         try
         {
-            NativeLibrary.Free(NativeLibrary.Load(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null));
+            // Kept loaded, as the libraries above are: the window opens right after and would only load them again.
+            NativeLibrary.Load(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null);
             return null;
         }
         catch (DllNotFoundException e)
@@ -68,12 +69,8 @@ internal static partial class SystemLibraries
         }
     }
 
-    private static bool CanLoad(string library)
-    {
-        if (!NativeLibrary.TryLoad(library, out nint handle)) return false;
-        NativeLibrary.Free(handle);
-        return true;
-    }
+    /// <summary>Loads <paramref name="library"/> and keeps it: freed, it was unloaded only to be loaded again by the window.</summary>
+    private static bool CanLoad(string library) => NativeLibrary.TryLoad(library, out _);
 
     private static string FirstLine(string text)
     {
