@@ -89,6 +89,28 @@ public static class Rotations
     }
 
     /// <summary>
+    /// <see cref="LookRotation"/> with the world's up, built as a yaw after a pitch from their half-angles: three square
+    /// roots and no basis, for scripts that turn many objects every frame. Equal to it up to rounding (and the sign of
+    /// the quaternion); straight up or down it falls back to it.
+    /// </summary>
+    public static Quaternion LookRotationUpright(Vector3 forward)
+    {
+        float flatSquared = forward.X * forward.X + forward.Z * forward.Z;
+        if (flatSquared < ZeroLengthSquared) return LookRotation(forward, Vector3.UnitY);
+        float flat = MathF.Sqrt(flatSquared);
+        float length = MathF.Sqrt(flatSquared + forward.Y * forward.Y);
+        // Half the yaw's cosine and sine, unscaled: (1 + cos, sin) facing ahead, (sin, 1 - cos) facing back, so
+        // neither pair comes near zero length.
+        float yawCos, yawSin;
+        if (forward.Z >= 0f) { yawCos = flat + forward.Z; yawSin = forward.X; }
+        else { yawCos = forward.X; yawSin = flat - forward.Z; }
+        // Half the pitch about +X, unscaled the same way; a positive pitch tips forward down.
+        float pitchCos = length + flat, pitchSin = -forward.Y;
+        var q = new Quaternion(yawCos * pitchSin, yawSin * pitchCos, -yawSin * pitchSin, yawCos * pitchCos);
+        return Quaternion.Normalize(q);
+    }
+
+    /// <summary>
     /// The rotation that turns the unit axes onto the orthonormal rows <paramref name="x"/>, <paramref name="y"/>,
     /// <paramref name="z"/>: the arithmetic of <see cref="Quaternion.CreateFromRotationMatrix"/> to the last bit,
     /// without a whole matrix built and copied for it (a swarm turns every member every frame).

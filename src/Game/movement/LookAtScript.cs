@@ -17,7 +17,8 @@ public sealed class LookAtScript : Behaviour
         if (m_Target == null) return;
         var d = m_Target.Position - Transform.Position;
         if (d.LengthSquared() < 1e-12f) return; // on the target: no direction to face
-        var r = Rotations.LookRotation(d, Vector3.UnitY);
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, r, Numeric.Clamp01(m_Speed * Time.DeltaTime));
+        var r = Rotations.LookRotationUpright(d);
+        // A lerp of the quaternions, normalised: a frame's fraction turns a hair unevenly, unseen, and costs no arc sines.
+        Transform.Rotation = Rotations.Nlerp(Transform.Rotation, r, m_Speed * Time.DeltaTime);
     }
 }

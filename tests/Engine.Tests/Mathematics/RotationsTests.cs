@@ -86,6 +86,26 @@ public class RotationsTests
         MathAssert.Near(0f, Vector3.Dot(up, Vector3.Normalize(direction)));
     }
 
+    /// <summary>Every quadrant of yaw (straight back and just either side of it), steep pitches both ways, and straight up or down.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-3f, 2f, 5f)]
+    [InlineData(2f, -1f, -3f)]
+    [InlineData(-0.5f, 0.3f, -4f)]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1e-4f, 0f, -1f)]
+    [InlineData(-1e-4f, 0.2f, -1f)]
+    [InlineData(0.01f, 50f, 0.02f)]
+    [InlineData(-0.02f, -80f, -0.01f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0f, -2f, 0f)]
+    public void LookRotationUpright_is_the_look_rotation_with_the_world_up(float x, float y, float z)
+    {
+        var direction = new Vector3(x, y, z);
+        MathAssert.SameRotation(Rotations.LookRotation(direction, Vector3.UnitY), Rotations.LookRotationUpright(direction));
+    }
+
     [Fact]
     public void LookRotation_along_the_up_hint_still_points_forward()
     {

@@ -26,7 +26,8 @@ public class LookAtTests
         var goal = Rotations.LookRotation(new Vector3(10, 0, 0), Vector3.UnitY);
         scene.Host.Step();
 
-        var expected = Rotations.Slerp(from, goal, fraction);
+        // The fraction is of the lerp between the quaternions (normalised), not of the arc: a quarter turn's sixth is 14.1 degrees, not 15.
+        var expected = Rotations.Nlerp(from, goal, fraction);
         Assert.True(Rotations.Angle(expected, look.Transform.Rotation) < 0.05f);
     }
 
