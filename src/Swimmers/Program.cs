@@ -17,11 +17,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        WindowsConsole.Prepare();
-        // Every message reaches the terminal escaped: a level name or an argument may hold control characters.
-        Console.SetOut(TerminalWriter.Over(Console.Out));
-        Console.SetError(TerminalWriter.Over(Console.Error));
-        if (!CommandLine.TryParse(args, out var options, out string? error))
+        // The console's writers are made on a worker while the command line is parsed, which writes nothing; they
+        // are ready before anything is written.
+        var console = Task.Run(PrepareConsole);
+        bool parsed = CommandLine.TryParse(args, out var options, out string? error);
+        console.GetAwaiter().GetResult();
+        if (!parsed)
         {
             Console.Error.WriteLine(error);
             return 2;
@@ -80,6 +81,14 @@ public static class Program
                 return WindowRun.Run(session!, options, window);
             }
         }
+    }
+
+    private static void PrepareConsole()
+    {
+        WindowsConsole.Prepare();
+        // Every message reaches the terminal escaped: a level name or an argument may hold control characters.
+        Console.SetOut(TerminalWriter.Over(Console.Out));
+        Console.SetError(TerminalWriter.Over(Console.Error));
     }
 
     /// <summary>
