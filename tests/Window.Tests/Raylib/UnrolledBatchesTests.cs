@@ -78,6 +78,44 @@ public sealed class UnrolledBatchesTests
         Pixels.Near(Colour.Black, Pixel(image, camera, places[2] + new Vector3(0f, 0.5f, 0f)), 2, "above the lone card");
     }
 
+    [WindowFact]
+    public void Copies_drawn_instanced_between_crowds_drawn_unrolled_each_show_at_their_own_place()
+    {
+        // Crowds and instanced batches alternate, so an instanced batch's copies lie after a crowd's in the frame.
+        var kinds = new (Mesh Mesh, Colour Colour, int Copies)[]
+        {
+            (Primitives.Quad(0.5f, 0.5f), new Colour(1f, 1f, 1f), 3),
+            (Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f)), new Colour(0f, 1f, 0f), 2),
+            (Primitives.Quad(0.5f, 0.5f), new Colour(1f, 0f, 0f), 3),
+            (Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f)), new Colour(0f, 0f, 1f), 1),
+        };
+        var places = new List<(Vector3 Place, Colour Colour)>();
+        Camera camera = null!;
+        string path = TestOutput.Screenshot("crowds-and-instances");
+
+        TestWindow.Start(s =>
+        {
+            camera = SceneParts.AddCamera(s, Vector3.Zero, new Vector3(0f, 0f, 10f), Colour.Black);
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                var material = new Material($"Kind{k}") { Lit = false, DoubleSided = true, Colour = kinds[k].Colour };
+                for (int c = 0; c < kinds[k].Copies; c++)
+                {
+                    var place = new Vector3((c - 1) * 1.2f, (1.5f - k) * 1.2f, 10f);
+                    SceneParts.AddMesh(s, $"Kind{k}Copy{c}", kinds[k].Mesh, material, place);
+                    places.Add((place, kinds[k].Colour));
+                }
+            }
+        }, 10, path);
+        var image = PngImage.Load(path);
+
+        foreach (var (place, colour) in places)
+        {
+            Pixels.Near(colour, Pixel(image, camera, place), 2, $"the copy at {place}");
+            Pixels.Near(Colour.Black, Pixel(image, camera, place + new Vector3(0.55f, 0f, 0f)), 2, $"beside the copy at {place}");
+        }
+    }
+
     private static (byte R, byte G, byte B, byte A) Pixel(PngImage image, Camera camera, Vector3 world)
     {
         var at = camera.WorldToScreenPoint(world);
