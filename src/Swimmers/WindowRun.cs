@@ -87,7 +87,7 @@ internal static class WindowRun
         // The host disposes its passes before it closes the window.
         var windowOptions = new WindowOptions
         {
-            ExtraPasses = [new EffectsPass(), new ScreenRenderer(runtime.Platform.Log)],
+            ExtraPasses = [new EffectsPass(), new ScreenRenderer(runtime.Platform.Log, runtime)],
             OpenedAhead = window,
             Icons = window == null ? PaintIcons() : null,
             HapticShake = !options.NoShake,

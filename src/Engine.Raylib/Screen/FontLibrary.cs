@@ -13,7 +13,7 @@ namespace Swimmers.Engine.Raylib.Screen;
 /// <see cref="LargestFullSize"/> hold only printable ASCII and the typographic marks; their other characters are
 /// drawn from the largest full atlas, scaled up. Atlases are textures of megabytes (all characters at 256 px took a
 /// 4096² one), and every size a world label grows through is loaded once, the next size up rasterised on a worker
-/// while the one before is in use. Without a TrueType
+/// while the one before is in use; the sizes a scene's screens will ask for can be rasterised ahead while it loads. Without a TrueType
 /// font on the machine, raylib's built-in font is used for everything. Needs a window; loads lazily.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
@@ -30,8 +30,11 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
     // The next size up from each one loaded, rasterised on a worker meanwhile: a world label rushing at the camera
     // grows through the sizes a few frames apart, and each would otherwise cost its frame several milliseconds.
+    // A size stays here until its atlas is stored, so a size asked for ahead meanwhile is not rasterised twice.
     private readonly Task<CoverageFont?>?[] _regularAhead = new Task<CoverageFont?>?[Sizes.Length];
     private readonly Task<CoverageFont?>?[] _boldAhead = new Task<CoverageFont?>?[Sizes.Length];
+    // Sizes are asked for ahead from the loading worker too; the arrays of atlases and of rasterisations ahead change under it.
+    private readonly object _aheadGate = new();
     private readonly Task<(string? Regular, string? Bold)> _lookup;
     private string? _regularFile;
     private string? _boldFile;
@@ -70,10 +73,36 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     {
         TakeFiles();
         if (_regularFile == null) return BuiltIn();
-        int step = 0;
-        while (step < Sizes.Length - 1 && Sizes[step] < size) step++;
+        int step = StepFor(size);
         var atlas = AtlasAt(bold, step);
         return step > LargestFullStep && !atlas.Has(codepoint) ? AtlasAt(bold, LargestFullStep) : atlas;
+    }
+
+    /// <summary>
+    /// Starts rasterising, on a worker, the atlas that text of this weight and pixel size will draw from, so that its
+    /// first frame only uploads it. Any thread may ask; nothing happens when the atlas is loaded or on its way, or while
+    /// the font files are still being looked up.
+    /// </summary>
+    public void Prepare(bool bold, float size)
+    {
+        if (!_lookup.IsCompletedSuccessfully) return;
+        var (regular, boldFile) = _lookup.Result;
+        if (regular == null) return;
+        lock (_aheadGate) StartAhead(bold, StepFor(size), bold ? boldFile ?? regular : regular);
+    }
+
+    /// <summary>Whether the atlas for text of this weight and pixel size is loaded or being rasterised.</summary>
+    public bool IsLoadedOrOnItsWay(bool bold, float size)
+    {
+        int step = StepFor(size);
+        lock (_aheadGate) return (bold ? _bold : _regular)[step] != null || (bold ? _boldAhead : _regularAhead)[step] != null;
+    }
+
+    private static int StepFor(float size)
+    {
+        int step = 0;
+        while (step < Sizes.Length - 1 && Sizes[step] < size) step++;
+        return step;
     }
 
     private FontAtlas AtlasAt(bool bold, int step)
@@ -82,20 +111,31 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         var atlases = bold ? _bold : _regular;
         if (atlases[step] is { } loaded) return loaded;
         var ahead = bold ? _boldAhead : _regularAhead;
-        var rasterised = ahead[step] is { } task ? task.GetAwaiter().GetResult() : Rasterise(bold, step);
-        ahead[step] = null;
-        var atlas = atlases[step] = Upload(rasterised, bold, step);
-        int next = step + 1;
-        if (next < Sizes.Length && atlases[next] == null && ahead[next] == null)
-            ahead[next] = RasteriseAhead(bold, next);
+        Task<CoverageFont?>? task;
+        lock (_aheadGate) task = ahead[step];
+        string file = bold ? _boldFile! : _regularFile!;
+        var atlas = Upload(task != null ? task.GetAwaiter().GetResult() : Rasterise(file, step), bold, step);
+        lock (_aheadGate)
+        {
+            atlases[step] = atlas;
+            ahead[step] = null;
+            if (step + 1 < Sizes.Length) StartAhead(bold, step + 1, file);
+        }
         return atlas;
     }
 
-    // A method of its own: a lambda in the caller would make it allocate its captures on every call.
-    private Task<CoverageFont?> RasteriseAhead(bool bold, int step) => Task.Run(() => Rasterise(bold, step));
+    // Under the gate.
+    private void StartAhead(bool bold, int step, string file)
+    {
+        var ahead = bold ? _boldAhead : _regularAhead;
+        if ((bold ? _bold : _regular)[step] == null && ahead[step] == null) ahead[step] = RasteriseAhead(file, step);
+    }
 
-    private CoverageFont? Rasterise(bool bold, int step) =>
-        CoverageFont.Rasterise(bold ? _boldFile! : _regularFile!, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
+    // A method of its own: a lambda in the caller would make it allocate its captures on every call.
+    private static Task<CoverageFont?> RasteriseAhead(string file, int step) => Task.Run(() => Rasterise(file, step));
+
+    private static CoverageFont? Rasterise(string file, int step) =>
+        CoverageFont.Rasterise(file, Sizes[step], step > LargestFullStep ? AsciiCodepoints : Codepoints);
 
     private FontAtlas Upload(CoverageFont? rasterised, bool bold, int step)
     {
@@ -130,15 +170,16 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            // The bold face may share the regular file, but each atlas is its own load.
-            _regular[i]?.Dispose();
-            _bold[i]?.Dispose();
-            _regular[i] = _bold[i] = null;
-            Forget(ref _regularAhead[i]);
-            Forget(ref _boldAhead[i]);
-        }
+        lock (_aheadGate)
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                // The bold face may share the regular file, but each atlas is its own load.
+                _regular[i]?.Dispose();
+                _bold[i]?.Dispose();
+                _regular[i] = _bold[i] = null;
+                Forget(ref _regularAhead[i]);
+                Forget(ref _boldAhead[i]);
+            }
         _builtIn = null;
         _ascentRatio = float.NaN;
     }

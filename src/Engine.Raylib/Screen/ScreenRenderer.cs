@@ -18,14 +18,23 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     private readonly ScreenBatch _batch = new();
     private readonly ImagePainter _images;
     private readonly Stack<PixelRect> _clips = new();
+    private readonly Runtime? _loading;
+    private readonly FontPreparer? _preparer;
+    private readonly Log _log;
     private float _windowHeight;
 
-    public ScreenRenderer(Log log)
+    /// <param name="loading">When given, the font atlases each scene it builds in the background will draw its texts from are rasterised while the scene loads.</param>
+    public ScreenRenderer(Log log, Runtime? loading = null)
     {
         // Asking fontconfig takes a few processes; they run while the window and its GL context open.
         _fonts = new FontLibrary(Task.Run(SystemFonts.Find), log);
         _text = new TextPainter(_fonts, _batch);
         _images = new ImagePainter(_batch);
+        _log = log;
+        if (loading == null) return;
+        _loading = loading;
+        _preparer = new FontPreparer(_fonts);
+        loading.SceneBuilt += PrepareFonts;
     }
 
     /// <summary>Draw calls the last frame made: one per run of one texture.</summary>
@@ -94,8 +103,23 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         }
     }
 
+    // On the loading worker. Only a head start: a failure here must not fail the scene's load.
+    private void PrepareFonts(Scene scene)
+    {
+        try
+        {
+            // Two loads may finish at once; the preparer keeps one layout.
+            lock (_preparer!) _preparer.Prepare(scene, _loading!.Input.ScreenWidth, _loading.Input.ScreenHeight);
+        }
+        catch (Exception e)
+        {
+            _log.Warning($"Could not prepare the fonts of scene '{scene.Name}': {e.Message}");
+        }
+    }
+
     public void Dispose()
     {
+        if (_loading != null) _loading.SceneBuilt -= PrepareFonts;
         _fonts.Dispose();
         _batch.Dispose();
     }

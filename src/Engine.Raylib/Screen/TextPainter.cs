@@ -12,7 +12,7 @@ namespace Swimmers.Engine.Raylib.Screen;
 internal sealed class TextPainter
 {
     /// <summary>Texts smaller than this many pixels would be unreadable smudges; they are skipped.</summary>
-    private const float SmallestSize = 2f;
+    internal const float SmallestSize = 2f;
 
     /// <summary>Copies of a glyph round it that make its outline.</summary>
     private const int RingSteps = 8;
@@ -33,7 +33,7 @@ internal sealed class TextPainter
     public void DrawWidget(TextWidget text, in ScreenFrame frame, float windowHeight)
     {
         float pixelsPerUnit = frame.Scale.Y;
-        var style = new TextStyle(text.FontSize * pixelsPerUnit, pixelsPerUnit, text.DrawColour, text.Alignment);
+        var style = StyleOf(text, frame);
         var rect = frame.Rect.FlipY(windowHeight);
         string plain = text.PlainText;
         if (Invisible(plain, style)) return;
@@ -45,6 +45,10 @@ internal sealed class TextPainter
         }
         Emit(cached.Glyphs, text.OutlineWidth * pixelsPerUnit, text.OutlineColour);
     }
+
+    /// <summary>How a screen widget's text is drawn in its frame.</summary>
+    public static TextStyle StyleOf(TextWidget text, in ScreenFrame frame) =>
+        new(text.FontSize * frame.Scale.Y, frame.Scale.Y, text.DrawColour, text.Alignment);
 
     /// <summary>A world label at its projected point (pixels from the bottom-left corner) with its line height in pixels.</summary>
     public void DrawWorldLabel(TextLabel label, Vector2 screenPoint, float pixelSize, float windowHeight)

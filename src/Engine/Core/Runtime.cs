@@ -82,6 +82,12 @@ public sealed class Runtime
     /// <summary>Raised after a new scene has gone live and its behaviours were created.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>
+    /// Raised on the loading worker when a background build is done, before the scene can go live: a renderer may
+    /// read it there to prepare what its first frame will need. Nothing else touches the scene meanwhile; do not change it.
+    /// </summary>
+    public event Action<Scene>? SceneBuilt;
+
     /// <summary>True while <see cref="Update"/> runs a frame.</summary>
     internal bool IsStepping => _frame.IsUpdating;
 
@@ -161,6 +167,12 @@ public sealed class Runtime
     internal void ReplaceActiveScene(Scene next) => ActiveScene = next;
 
     internal void RaiseSceneActivated(Scene next) => SceneActivated?.Invoke(next);
+
+    internal Scene RaiseSceneBuilt(Scene built)
+    {
+        SceneBuilt?.Invoke(built);
+        return built;
+    }
 
     // --- objects --------------------------------------------------------------------------
 

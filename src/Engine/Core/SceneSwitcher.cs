@@ -20,7 +20,7 @@ internal sealed class SceneSwitcher(Runtime runtime, LifecycleWalks lifecycle, C
     {
         Check(index);
         var load = new SceneLoad(index, allowActivation);
-        load.Begin(l => runtime.Scenes.Build(index, f => l.BuildFraction = f));
+        load.Begin(l => runtime.RaiseSceneBuilt(runtime.Scenes.Build(index, f => l.BuildFraction = f)));
         _loads.Add(load);
         return load;
     }

@@ -32,6 +32,32 @@ public class SceneLoadTests
         });
 
     [Fact]
+    public void A_background_build_is_announced_once_off_the_frame_thread_before_the_scene_can_go_live()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        var runtime = RuntimeComposition.Create(TwoScenes(gate), Platform.InMemory());
+        var announced = new List<(string Name, int Thread, int Roots, bool Live, SceneLoadState State, string Active)>();
+        SceneLoad? load = null;
+        runtime.SceneBuilt += s => announced.Add((s.Name, Environment.CurrentManagedThreadId, s.Roots.Count, s.IsLive, load!.State, runtime.ActiveScene.Name));
+        runtime.LoadScene(0);
+        runtime.Step(TestScenes.Frame);
+
+        load = runtime.LoadSceneInBackground(1, allowActivation: true);
+        gate.Set();
+        SpinUntil(() => load.State == SceneLoadState.Ready);
+        runtime.Step(TestScenes.Frame);
+
+        Assert.Equal("second", runtime.ActiveScene.Name);
+        var (name, thread, roots, live, state, active) = Assert.Single(announced);
+        Assert.Equal("second", name);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal(1, roots);
+        Assert.False(live);
+        Assert.Equal(SceneLoadState.Building, state);
+        Assert.Equal("first", active);
+    }
+
+    [Fact]
     public void A_held_load_climbs_then_holds_at_0_9_until_released()
     {
         using var gate = new ManualResetEventSlim(false);
