@@ -43,7 +43,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     private FontAtlas? _builtIn;
     private float _ascentRatio = float.NaN;
 
-    /// <param name="files">The regular and bold font files (either may be null), looked up while the window opens and waited for when text is first drawn.</param>
+    /// <param name="files">The regular and bold font files (either may be null), looked up on a worker and waited for when text is first drawn.</param>
     public FontLibrary(Task<(string? Regular, string? Bold)> files, Log log)
     {
         _lookup = files;

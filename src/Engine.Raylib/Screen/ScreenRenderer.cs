@@ -26,7 +26,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     /// <param name="loading">When given, the font atlases each scene it builds in the background will draw its texts from are rasterised while the scene loads.</param>
     public ScreenRenderer(Log log, Runtime? loading = null)
     {
-        // Asking fontconfig takes a few processes; they run while the window and its GL context open.
+        // Asking fontconfig takes a few processes; they run on a worker, and text waits for them only when first drawn.
         _fonts = new FontLibrary(Task.Run(SystemFonts.Find), log);
         _text = new TextPainter(_fonts, _batch);
         _images = new ImagePainter(_batch);
