@@ -86,9 +86,13 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = _parent == null
-            ? value
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set
+        {
+            if (_parent == null) { LocalRotation = value; return; }
+            // Under an unturned parent (most of the scene) the inverse and the product would give the value back.
+            var parentRotation = _parent.Rotation;
+            LocalRotation = Quaternion.Normalize(parentRotation == Quaternion.Identity ? value : Quaternion.Inverse(parentRotation) * value);
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees, each in 0..360.</summary>

@@ -62,6 +62,28 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]   // unturned parent: the world rotation is the local one
+    [InlineData(0f, 90f)]  // parent turned just before the write, not yet read
+    [InlineData(45f, 0f)]  // parent turned back to unturned just before the write
+    [InlineData(30f, -60f)]
+    public void A_world_rotation_written_under_a_parent_reads_back(float parentYawBefore, float parentYawAtWrite)
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalRotation = Rotations.FromEuler(0, parentYawBefore, 0);
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform, false);
+        _ = child.Transform.Rotation;
+        parent.Transform.LocalRotation = Rotations.FromEuler(0, parentYawAtWrite, 0);
+
+        var wanted = Rotations.FromEuler(20, 70, 0);
+        child.Transform.Rotation = wanted;
+
+        Assert.True(MathF.Abs(Quaternion.Dot(wanted, child.Transform.Rotation)) > 1f - 1e-6f, $"rotation {child.Transform.Rotation}");
+        var expectedLocal = Quaternion.Inverse(Rotations.FromEuler(0, parentYawAtWrite, 0)) * wanted;
+        Assert.True(MathF.Abs(Quaternion.Dot(expectedLocal, child.Transform.LocalRotation)) > 1f - 1e-6f, $"local {child.Transform.LocalRotation}");
+    }
+
+    [Theory]
     [InlineData(-90f, 270f)]
     [InlineData(370f, 10f)]
     [InlineData(0f, 0f)]
