@@ -68,8 +68,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // Anything raylib batched so far must reach the screen before our own calls.
         Rlgl.DrawRenderBatchActive();
-        _instances!.Write(_draws.Instances);
         _unrolled!.Write(_draws.Batches, _draws.Instances);
+        _instances!.Write(_draws.Batches, _draws.Instances, _unrolled);
         var world = runtime.RenderWorld;
         var t = camera.Transform;
         var viewProjection = ClipSpace.ViewProjection(camera);
@@ -208,7 +208,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (!_unrolled!.TryDraw(i))
             {
                 Rlgl.EnableVertexArray(gpu.VertexArray);
-                _instances!.Bind(batch.Start, shader);
+                _instances!.Bind(i, shader);
                 if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
                 else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, batch.Count);
             }

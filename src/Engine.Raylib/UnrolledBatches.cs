@@ -63,6 +63,9 @@ internal sealed unsafe class UnrolledBatches : IDisposable
         _buffers.Write<Vertex>(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
     }
 
+    /// <summary>Whether batch number <paramref name="index"/> of the last <see cref="Write"/> was unrolled.</summary>
+    public bool Holds(int index) => _ranges[index].Count != 0;
+
     /// <summary>Draws batch number <paramref name="index"/> of the last <see cref="Write"/> if it was unrolled, with the current shader; false if it was not.</summary>
     public bool TryDraw(int index)
     {
