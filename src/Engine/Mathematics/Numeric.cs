@@ -89,4 +89,26 @@ public static class Numeric
         if (MathF.Abs(delta) <= maxDelta) return target;
         return current + Sign(delta) * maxDelta;
     }
+
+    // A turn split so that a whole number of turns times the first part is exact in a float (up to 2^15 turns).
+    private const float TurnHigh = 6.28125f;
+    private const float TurnLow = 0.0019353071795864769f;
+
+    /// <summary>
+    /// Sine and cosine of <paramref name="radians"/> by a short series after folding the angle into a quarter turn
+    /// either side of zero: within a few float steps of <see cref="MathF.SinCos"/>, without the call into the maths
+    /// library, for behaviours that swing many objects every frame.
+    /// </summary>
+    public static (float Sin, float Cos) SinCosSeries(float radians)
+    {
+        float turns = MathF.Round(radians * (1f / MathF.Tau));
+        float r = radians - turns * TurnHigh - turns * TurnLow;
+        float cosSign = 1f;
+        if (r > MathF.PI / 2f) { r = MathF.PI - r; cosSign = -1f; }
+        else if (r < -MathF.PI / 2f) { r = -MathF.PI - r; cosSign = -1f; }
+        float r2 = r * r;
+        float sin = r * (1f + r2 * (-1f / 6f + r2 * (1f / 120f + r2 * (-1f / 5040f + r2 * (1f / 362880f + r2 * (-1f / 39916800f))))));
+        float cos = 1f + r2 * (-0.5f + r2 * (1f / 24f + r2 * (-1f / 720f + r2 * (1f / 40320f + r2 * (-1f / 3628800f + r2 * (1f / 479001600f))))));
+        return (sin, cosSign * cos);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swimmers.Engine.Core;
+using Swimmers.Engine.Mathematics;
 
 namespace Swimmers.Game.Movement;
 
@@ -44,13 +45,15 @@ public sealed class SwimSway : Behaviour
         float phase = place.X * PhasePerMetreX + place.Z * PhasePerMetreZ;
         // Whole turns of both rates fit in an hour, so the wrap shows no jump, and single floats keep their precision.
         float time = (float)(Time.Time % 3600.0);
-        var (wagSin, wagCos) = MathF.SinCos(MathF.Tau * wagRate * time + phase);
-        var (driftSin, driftCos) = MathF.SinCos(MathF.Tau * driftRate * time + phase * 1.7f);
+        // The series is a few float steps off the library's sine, far below a pixel at a sway's size, and a crowd
+        // calls it three times a member each frame.
+        var (wagSin, wagCos) = Numeric.SinCosSeries(MathF.Tau * wagRate * time + phase);
+        var (driftSin, driftCos) = Numeric.SinCosSeries(MathF.Tau * driftRate * time + phase * 1.7f);
 
         // The drift traces a figure of eight (twice as fast along z), so no two neighbours circle alike.
         var offset = new Vector3(wagSin * wagDistance + driftSin * driftDistance, 0f, 2f * driftSin * driftCos * driftDistance);
         // The turn leads the sideways swing by a quarter wag, as a tail beats ahead of the body it pushes.
-        var (turnSin, turnCos) = MathF.SinCos(wagCos * wagDegrees * (MathF.PI / 360f));
+        var (turnSin, turnCos) = Numeric.SinCosSeries(wagCos * wagDegrees * (MathF.PI / 360f));
         body.LocalPosition = restPosition + offset;
         body.LocalRotation = new Quaternion(0f, turnSin, 0f, turnCos);
     }

@@ -142,4 +142,38 @@ public class NumericTests
     [InlineData(0f, 90f, 30f, 30f)]
     public void MoveTowardsAngle_turns_the_short_way_and_stops(float current, float target, float maxDelta, float expected) =>
         MathAssert.Near(expected, Numeric.MoveTowardsAngle(current, target, maxDelta));
+
+    /// <summary>Both ends of each fold, whole turns either way, and angles far from zero as a sway's clock reaches.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(-1.5707963f)]
+    [InlineData(1.5707964f)]
+    [InlineData(3.1415927f)]
+    [InlineData(-3.1415927f)]
+    [InlineData(4.712389f)]
+    [InlineData(-6.2831855f)]
+    [InlineData(100.25f)]
+    [InlineData(-2000.7f)]
+    [InlineData(54286.1f)]
+    public void SinCosSeries_matches_the_library(float radians)
+    {
+        var (sin, cos) = Numeric.SinCosSeries(radians);
+        // At large angles the float itself is coarse; allow a few of its steps in the reduction.
+        float tolerance = 1e-6f + MathF.Abs(radians) * 2e-7f;
+        MathAssert.Near(MathF.Sin(radians), sin, tolerance);
+        MathAssert.Near(MathF.Cos(radians), cos, tolerance);
+    }
+
+    [Fact]
+    public void SinCosSeries_stays_close_across_a_sweep()
+    {
+        float worst = 0f;
+        for (float x = -20f; x <= 20f; x += 0.0013f)
+        {
+            var (sin, cos) = Numeric.SinCosSeries(x);
+            worst = MathF.Max(worst, MathF.Max(MathF.Abs(sin - MathF.Sin(x)), MathF.Abs(cos - MathF.Cos(x))));
+        }
+        Assert.True(worst < 1e-6f, $"worst difference {worst}");
+    }
 }
