@@ -87,6 +87,29 @@ public sealed class ScreenRect : Behaviour
         }
     }
 
+    /// <summary>
+    /// Moves the rectangle the least distance that brings it wholly inside the window, <paramref name="margin"/>
+    /// reference pixels from its edges, as for a widget following a point of the world that nears an edge.
+    /// A rectangle wider or taller than the room keeps its low edge at the margin.
+    /// </summary>
+    public void KeepInWindow(float margin)
+    {
+        var window = ScreenCanvas.WindowFrameOf(SceneObject);
+        var parent = ParentFrame();
+        var rect = Frame.Rect;
+        var inset = margin * window.Scale;
+        float dx = Shift(rect.X, rect.XMax, window.Rect.X + inset.X, window.Rect.XMax - inset.X);
+        float dy = Shift(rect.Y, rect.YMax, window.Rect.Y + inset.Y, window.Rect.YMax - inset.Y);
+        AnchoredPosition += new Vector2(SafeDivide(dx, parent.Scale.X), SafeDivide(dy, parent.Scale.Y));
+    }
+
+    // How far to move [low, high] so it lies in [min, max]; the low edge wins when it cannot fit.
+    private static float Shift(float low, float high, float min, float max)
+    {
+        if (low < min) return min - low;
+        return high > max ? MathF.Max(max - high, min - low) : 0f;
+    }
+
     private ScreenFrame ParentFrame()
     {
         for (var t = Transform.Parent; t != null; t = t.Parent)

@@ -14,6 +14,8 @@ internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel
     // The meter hangs this far over the swarm and closes on the count within about this time.
     private static readonly Vector3 MeterOffset = new(0f, 0.75f, 0f);
     private const float MeterSmoothTime = 0.1f;
+    // The meter stays this far inside the window when the swarm hugs a side of the road.
+    private const float MeterMargin = 12f;
 
     private readonly float labelAlpha = swarmLabel.Colour.A;
     private float c_meterVelo;
@@ -34,7 +36,7 @@ internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel
 
     /// <summary>
     /// While the meter is shown: moves it over the front row of a swarm of <paramref name="count"/> at
-    /// <paramref name="swarmPosition"/>, however wide it has spread, so it never hides the swimmers, and fills it
+    /// <paramref name="swarmPosition"/>, however wide it has spread, so it never hides the swimmers, kept whole inside the window, and fills it
     /// toward the count's share of the capacity.
     /// </summary>
     public void Follow(Camera camera, Vector3 swarmPosition, int count, int capacity, float deltaTime)
@@ -43,6 +45,7 @@ internal sealed class CountDisplay(ScreenRect meter, ScreenImage fill, TextLabel
         var over = MeterOffset + new Vector3(0f, 0f, SwarmFootprint.SpreadRadius(count));
         var screen = camera.WorldToScreenPoint(swarmPosition + over);
         meter.ScreenPosition = new Vector2(screen.X, screen.Y);
+        meter.KeepInWindow(MeterMargin);
         float target = Numeric.InverseLerp(0f, capacity, count);
         fill.FillAmount = SmoothStep.Toward(fill.FillAmount, target, ref c_meterVelo, MeterSmoothTime, deltaTime);
     }

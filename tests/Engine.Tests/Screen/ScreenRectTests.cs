@@ -91,6 +91,34 @@ public class ScreenRectTests
         AssertRect(new PixelRect(280f, 390f, 40f, 20f), meter.Frame.Rect);
     }
 
+    [Theory]
+    // 540 × 960 window, half a pixel per reference pixel: a 80 × 40 meter is 40 × 20 pixels, the 10-pixel
+    // margin 5 pixels. Inside it stays; past an edge it comes back just inside; too wide, its low edge wins.
+    [InlineData(300f, 400f, 80f, 300f, 400f)]
+    [InlineData(530f, 400f, 80f, 515f, 400f)]
+    [InlineData(-50f, 400f, 80f, 25f, 400f)]
+    [InlineData(300f, 958f, 80f, 300f, 945f)]
+    [InlineData(300f, 0f, 80f, 300f, 15f)]
+    [InlineData(540f, 960f, 80f, 515f, 945f)]
+    [InlineData(100f, 400f, 1200f, 305f, 400f)]
+    public void Keeping_in_the_window_moves_the_least_that_brings_the_rect_inside(
+        float x, float y, float width, float expectedX, float expectedY)
+    {
+        var scene = new ScreenTestScene(canvas =>
+        {
+            var panel = ScreenTestScene.Widget(canvas, "Panel", new Vector2(100f, 200f), new Vector2(600f, 600f));
+            ScreenTestScene.Widget(panel, "Meter", Vector2.Zero, new Vector2(width, 40f));
+        });
+        var meter = scene.Get<ScreenRect>("Meter");
+        meter.Pivot = new Vector2(0.5f, 0.5f);
+        meter.ScreenPosition = new Vector2(x, y);
+
+        meter.KeepInWindow(10f);
+
+        Assert.Equal(expectedX, meter.ScreenPosition.X, 3);
+        Assert.Equal(expectedY, meter.ScreenPosition.Y, 3);
+    }
+
     [Fact]
     public void The_live_frame_follows_the_window_size()
     {
