@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Start to a window's first frames, over several runs, optionally against the floor in the same run.
 
-    first-frame.py [--runs N] [--frame K] [--floor FLOOR...] -- COMMAND...
+    first-frame.py [--runs N] [--frame K] [--again] [--floor FLOOR...] -- COMMAND...
 
 Runs COMMAND --frames K --screenshot FILE --data-dir DIR on the X display in DISPLAY, N times (5 by default), and
 times each from the moment it is started to the moment frame K's picture is on disk (K is 1 by default: the window
@@ -9,7 +9,8 @@ open, the scene built and drawn once; 2 is the start screen), and to the moment 
 
 With --floor, FLOOR (everything up to the --) is the floor program: it runs as FLOOR --warmup 1 --frames K-1
 --screenshot FILE (or --warmup 1 --frames 1 for K=1: the floor draws at least two frames) and is timed the same way,
-the two taking turns run by run so both meet the same machine. Prints one JSON line per program, the game's first:
+the two taking turns run by run so both meet the same machine. With --again, each timed run of COMMAND is a later start:
+an untimed run of the same command has used its data folder first (what the game keeps between starts is there). Prints one JSON line per program, the game's first:
 the runs' seconds and their medians, then, with --floor, a line with the game's medians over the floor's.
 """
 import json, os, statistics, subprocess, sys, tempfile, time
@@ -36,12 +37,14 @@ def summary(name, times):
             "exit_runs": [round(s, 3) for s in ended], "exit_median_s": round(statistics.median(ended), 3)}
 
 def main(argv):
-    runs, frame, floor = 5, 1, None
+    runs, frame, floor, again = 5, 1, None, False
     while argv and argv[0] != "--":
         if argv[0] == "--runs":
             runs, argv = int(argv[1]), argv[2:]
         elif argv[0] == "--frame":
             frame, argv = int(argv[1]), argv[2:]
+        elif argv[0] == "--again":
+            again, argv = True, argv[1:]
         elif argv[0] == "--floor":
             end = argv.index("--") if "--" in argv else len(argv)
             floor, argv = argv[1:end], argv[end:]
@@ -56,7 +59,12 @@ def main(argv):
     for _ in range(runs):
         with tempfile.TemporaryDirectory() as folder:
             shot = os.path.join(folder, "game.png")
-            timed = timed_run(argv + ["--frames", str(frame), "--screenshot", shot, "--data-dir", os.path.join(folder, "data")], shot)
+            game = argv + ["--frames", str(frame), "--screenshot", shot, "--data-dir", os.path.join(folder, "data")]
+            if again:
+                if timed_run(game, shot) is None:
+                    return 1
+                os.remove(shot)
+            timed = timed_run(game, shot)
             if timed is None:
                 return 1
             game_times.append(timed)

@@ -36,7 +36,7 @@ internal static class WindowRun
         // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
         IInputSource input = options.Bot ? Bot.AutopilotInput.For(session.Runtime, options) : new SteeringKeys(new RaylibInput());
         Func<bool>? levelsDone = options.Levels is int wanted ? () => session.Tally.Played >= wanted : null;
-        return Run(session.Runtime, options, input, fixedFrames: options.Bot, levelsDone, window);
+        return Run(session.Runtime, options, input, fixedFrames: options.Bot, StartupJitProfile.EndingAfterStart(levelsDone), window);
     }
 
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>

@@ -32,6 +32,17 @@ public static class BoundedFile
         return FileRead.Of(buffer.AsSpan(0, length).ToArray());
     }
 
-    private static string TooLarge(long size, int maxBytes) =>
+    /// <summary>
+    /// Why <paramref name="path"/> may not be handed to a reader that opens it itself (such as the runtime), or null
+    /// when it is missing or a regular file of at most <paramref name="maxBytes"/>. Opens nothing: a pipe would block.
+    /// </summary>
+    public static string? RefusalOf(string path, long maxBytes) => NativeFile.KindOf(path, out long size) switch
+    {
+        FileKind.Missing => null,
+        FileKind.Regular => size > maxBytes ? TooLarge(size, maxBytes) : null,
+        _ => "it is not a regular file",
+    };
+
+    private static string TooLarge(long size, long maxBytes) =>
         $"it is {size.ToString(CultureInfo.InvariantCulture)} bytes long, more than the {maxBytes.ToString(CultureInfo.InvariantCulture)} such a file may hold";
 }

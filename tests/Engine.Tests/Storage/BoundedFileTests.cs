@@ -23,6 +23,35 @@ public class BoundedFileTests
     }
 
     [Theory]
+    [MemberData(nameof(BadFile.Kinds), MemberType = typeof(BadFile))]
+    public void A_file_that_is_no_data_file_is_refused_unopened_for_a_reader_of_its_own(string kind)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("data.bin");
+        BadFile.Make(kind, path);
+
+        string? refusal = BadFile.Ending(() => BoundedFile.RefusalOf(path, Cap));
+
+        Assert.Contains(kind == BadFile.TooLarge ? "bytes long, more than the 65536" : "not a regular file", refusal);
+    }
+
+    [Theory]
+    [InlineData("nothing", null)]
+    [InlineData("a file at the cap", null)]
+    [InlineData("a file past the cap", "it is 65537 bytes long, more than the 65536 such a file may hold")]
+    // Unlike a data file read here, a folder is no absence to a reader that opens the path itself.
+    [InlineData("a folder", "it is not a regular file")]
+    public void A_reader_of_its_own_may_have_nothing_or_a_regular_file_up_to_the_cap(string what, string? refusal)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("data.bin");
+        if (what == "a folder") Directory.CreateDirectory(path);
+        else if (what != "nothing") File.WriteAllBytes(path, new byte[what == "a file at the cap" ? Cap : Cap + 1]);
+
+        Assert.Equal(refusal, BoundedFile.RefusalOf(path, Cap));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(Cap)]
     public void A_regular_file_up_to_the_cap_is_read_whole(int length)
