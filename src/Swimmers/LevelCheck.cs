@@ -17,7 +17,7 @@ internal static class LevelCheck
     {
         var set = Load(folder);
         if (!Report(set, error)) return 1;
-        var fitness = LevelFitness.ForEveryLevel(set.Levels);
+        var fitness = LevelFitness.ForEveryLevel(set.Levels, firstSceneNumber: 1);
         for (int i = 0; i < set.Levels.Count; i++) output.WriteLine(Describe(set.Levels[i], fitness[i]));
         output.WriteLine($"{set.Levels.Count.ToString(CultureInfo.InvariantCulture)} level files OK");
         return 0;

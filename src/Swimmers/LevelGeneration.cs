@@ -1,6 +1,7 @@
 using System.Text;
 using Swimmers.Bot;
 using Swimmers.Game.Content.LevelMaking;
+using Swimmers.Game.Progression;
 
 namespace Swimmers;
 
@@ -22,7 +23,8 @@ internal static class LevelGeneration
             foreach (string problem in made.Problems) error.WriteLine("  " + problem);
             return 1;
         }
-        var fitness = LevelFitness.ForEveryLevel([made.Level!])[0];
+        // A made level joins the replay loop, so it is held to every rule.
+        var fitness = LevelFitness.ForEveryLevel([made.Level!], GameController.LoopStartIndex)[0];
         if (!fitness.Fit)
         {
             error.WriteLine($"Seed {options.Seed} gives an unfit {idea.Name} level ({fitness}):");
