@@ -4,6 +4,7 @@ using System.Text.Json;
 using Swimmers.Engine.Diagnostics;
 using Swimmers;
 using Swimmers.Engine.Input;
+using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 using Swimmers.WindowBench;
 
@@ -35,6 +36,9 @@ if (frames < 1 || warmup < 1 || members < 1 || levelCount < 1)
     return 2;
 }
 
+// As the program does, the music is synthesised on a worker from here on (it is done long before the floor's frames are
+// measured), not in the start-up scene's first frame: its large arrays would move the program's collections into other frames.
+MusicLibrary.PrepareInBackground();
 if (!LevelCheck.AllSound(LevelFileLoader.DefaultFolder, Console.Error, out var levels)) return 1;
 string data = Directory.CreateTempSubdirectory("swimmers-window-bench-").FullName;
 try

@@ -23,11 +23,20 @@ public static class BoundedFile
         }
         if (size > maxBytes) return FileRead.Oversized(TooLarge(size, maxBytes));
 
-        // One byte past the cap tells a file that grew since it was measured.
-        var buffer = new byte[maxBytes + 1];
+        // Sized by the measure, not the cap: a cap's worth for every small file read at start-up was megabytes of
+        // garbage that cost collections of the whole heap. One byte past the measure tells a file that grew since (or
+        // one whose size the system does not tell); such a file is read on, up to one byte past the cap.
+        var buffer = new byte[size + 1];
         int length;
         using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
             length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (length == buffer.Length && length <= maxBytes)
+            {
+                Array.Resize(ref buffer, maxBytes + 1);
+                length += stream.ReadAtLeast(buffer.AsSpan(length), buffer.Length - length, throwOnEndOfStream: false);
+            }
+        }
         if (length > maxBytes) return FileRead.Oversized(TooLarge(length, maxBytes));
         return FileRead.Of(buffer.AsSpan(0, length).ToArray());
     }

@@ -79,6 +79,22 @@ public class BoundedFileTests
         Assert.True(BoundedFile.Read(path, Cap).TooLarge);
     }
 
+    // The system's own files say they are empty and hold text: the read must go past the measured size, and the cap still holds.
+    [Theory]
+    [InlineData(Cap, false)]
+    [InlineData(16, true)]
+    public void A_file_longer_than_its_measured_size_is_read_on_up_to_the_cap(int cap, bool tooLarge)
+    {
+        const string path = "/proc/self/status";
+        Assert.Equal(FileKind.Regular, NativeFile.KindOf(path, out long size));
+        Assert.Equal(0, size);
+
+        var read = BoundedFile.Read(path, cap);
+
+        Assert.Equal(tooLarge, read.TooLarge);
+        if (!tooLarge) Assert.StartsWith("Name:", System.Text.Encoding.ASCII.GetString(read.Bytes));
+    }
+
     [Fact]
     public void A_link_to_a_regular_file_is_read_through()
     {
