@@ -49,8 +49,11 @@ public static class Primitives
         return b.Build("Sphere");
     }
 
-    /// <summary>A cylinder along Y of full <paramref name="height"/>, with flat caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 16)
+    /// <summary>
+    /// A cylinder along Y of full <paramref name="height"/>, with flat caps; without its bottom cap when
+    /// <paramref name="bottom"/> is false, for one that stands on something and is never seen from below.
+    /// </summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 16, bool bottom = true)
     {
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
@@ -59,12 +62,15 @@ public static class Primitives
         var b = new MeshBuilder();
         Revolve(b, new[] { new ProfilePoint(radius, half, Vector2.UnitX), new ProfilePoint(radius, -half, Vector2.UnitX) }, segments);
         AddDisc(b, radius, half, up: true, segments);
-        AddDisc(b, radius, -half, up: false, segments);
+        if (bottom) AddDisc(b, radius, -half, up: false, segments);
         return b.Build("Cylinder");
     }
 
-    /// <summary>A cone along Y of full <paramref name="height"/>: its base at the bottom, its tip at the top.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16)
+    /// <summary>
+    /// A cone along Y of full <paramref name="height"/>: its base at the bottom, its tip at the top; open at the
+    /// base when <paramref name="closed"/> is false, for one whose base is hidden inside another shape.
+    /// </summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16, bool closed = true)
     {
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
@@ -73,7 +79,7 @@ public static class Primitives
         var slope = Vector2.Normalize(new Vector2(height, radius));
         var b = new MeshBuilder();
         Revolve(b, new[] { new ProfilePoint(0f, half, slope), new ProfilePoint(radius, -half, slope) }, segments);
-        AddDisc(b, radius, -half, up: false, segments);
+        if (closed) AddDisc(b, radius, -half, up: false, segments);
         return b.Build("Cone");
     }
 

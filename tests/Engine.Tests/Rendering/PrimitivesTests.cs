@@ -7,7 +7,7 @@ namespace Swimmers.Engine.Tests.Rendering;
 
 public sealed class PrimitivesTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "cone", "capsule", "low sphere" };
+    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "cone", "capsule", "low sphere", "bottomless cylinder", "open cone" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -16,13 +16,15 @@ public sealed class PrimitivesTests
         "low sphere" => Primitives.Sphere(0.5f, 6, 4),
         "cylinder" => Primitives.Cylinder(0.5f, 2f, 12),
         "cone" => Primitives.Cone(1f, 2f, 12),
+        "bottomless cylinder" => Primitives.Cylinder(0.5f, 2f, 12, bottom: false),
+        "open cone" => Primitives.Cone(1f, 2f, 12, closed: false),
         "capsule" => Primitives.Capsule(0.5f, 3f, 12),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_of_a_closed_shape_faces_outwards(string shape)
+    public void Every_triangle_of_a_shape_faces_outwards(string shape)
     {
         var mesh = Make(shape);
         var v = mesh.Vertices;
@@ -35,6 +37,36 @@ public sealed class PrimitivesTests
             // Each shape is convex around its centre, the origin.
             Assert.True(Vector3.Dot(face, centroid) > 0f, $"{shape} triangle {i / 3} faces inwards");
         }
+    }
+
+    [Theory]
+    [InlineData("bottomless cylinder", "cylinder")]
+    [InlineData("open cone", "cone")]
+    public void An_open_shape_is_the_closed_one_without_its_bottom_disc(string open, string closed)
+    {
+        var without = Make(open);
+        var with = Make(closed);
+        float bottom = with.Bounds.Min.Y;
+
+        Assert.Equal(12, DownwardAt(with, bottom));
+        Assert.Equal(0, DownwardAt(without, bottom));
+        Assert.Equal(with.TriangleCount - 12, without.TriangleCount);
+        Assert.Equal(with.Bounds, without.Bounds);
+    }
+
+    /// <summary>Triangles lying in the plane y = <paramref name="y"/> and facing straight down.</summary>
+    private static int DownwardAt(Mesh mesh, float y)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        int count = 0;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
+            bool flat = MathF.Abs(v[t[i]].Y - y) < 1e-5f && MathF.Abs(v[t[i + 1]].Y - y) < 1e-5f && MathF.Abs(v[t[i + 2]].Y - y) < 1e-5f;
+            if (flat && face.Y < -0.999f) count++;
+        }
+        return count;
     }
 
     [Theory]

@@ -24,10 +24,10 @@ public static class HazardModels
         .Add(Primitives.Capsule(0.18f, armLength * 2f, 10), Colour.White, new Vector3(0, 0.55f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f))
         .Build("Spinner");
 
-    /// <summary>A gem: two cones base to base.</summary>
+    /// <summary>A gem: two cones base to base, open there, since each base lies inside the other cone.</summary>
     public static Mesh Gem() => new MeshBuilder()
-        .Add(Primitives.Cone(0.28f, 0.3f, 6), Colour.White, new Vector3(0, 0.15f, 0))
-        .Add(Primitives.Cone(0.28f, 0.3f, 6), Colour.White, new Vector3(0, -0.15f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+        .Add(Primitives.Cone(0.28f, 0.3f, 6, closed: false), Colour.White, new Vector3(0, 0.15f, 0))
+        .Add(Primitives.Cone(0.28f, 0.3f, 6, closed: false), Colour.White, new Vector3(0, -0.15f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
         .Build("Gem");
 
     private const float CiliumRadius = 0.1f;
