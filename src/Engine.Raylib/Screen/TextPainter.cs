@@ -53,10 +53,13 @@ internal sealed class TextPainter
     /// <summary>A world label at its projected point (pixels from the bottom-left corner) with its line height in pixels.</summary>
     public void DrawWorldLabel(TextLabel label, Vector2 screenPoint, float pixelSize, float windowHeight)
     {
-        float pixelsPerUnit = label.FontSize > 0f ? pixelSize / label.FontSize : 0f;
-        var style = new TextStyle(pixelSize, pixelsPerUnit, label.DrawColour, label.Alignment);
-        Draw(label.PlainText, label.Runs, style, new PixelRect(screenPoint.X, windowHeight - screenPoint.Y, 0f, 0f), label.OutlineWidth * pixelsPerUnit, label.OutlineColour);
+        var style = WorldLabelStyle(label, pixelSize);
+        Draw(label.PlainText, label.Runs, style, new PixelRect(screenPoint.X, windowHeight - screenPoint.Y, 0f, 0f), label.OutlineWidth * style.RunSizeScale, label.OutlineColour);
     }
+
+    /// <summary>How a world label is laid out at a line height of <paramref name="pixelSize"/> pixels.</summary>
+    public static TextStyle WorldLabelStyle(TextLabel label, float pixelSize) =>
+        new(pixelSize, label.FontSize > 0f ? pixelSize / label.FontSize : 0f, label.DrawColour, label.Alignment);
 
     public void DrawOverlayLabel(in OverlayCommand command, ReadOnlySpan<char> text)
     {

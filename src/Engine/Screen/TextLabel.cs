@@ -36,10 +36,16 @@ public sealed class TextLabel : TextWidget
         screenPoint = new Vector2(projected.X, projected.Y);
         pixelFontSize = 0f;
         if (!(projected.Z > camera.NearClip)) return false;
-        float halfHeight = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        float pixelsPerUnit = camera.PixelHeight / (2f * projected.Z * halfHeight);
-        pixelFontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * pixelsPerUnit;
+        pixelFontSize = PixelFontSize(camera, projected.Z, camera.PixelHeight);
         return pixelFontSize > 0f;
+    }
+
+    /// <summary>The world-space label's line height in pixels at <paramref name="depth"/> along <paramref name="camera"/>'s view, in a picture <paramref name="pixelHeight"/> pixels tall.</summary>
+    public float PixelFontSize(Camera camera, float depth, int pixelHeight)
+    {
+        float halfHeight = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float pixelsPerUnit = pixelHeight / (2f * depth * halfHeight);
+        return FontSize * MathF.Abs(Transform.LossyScale.Y) * pixelsPerUnit;
     }
 
     protected internal override void OnEnabled() => UpdateRegistration(_worldSpace);

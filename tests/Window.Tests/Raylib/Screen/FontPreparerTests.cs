@@ -2,6 +2,7 @@ using System.Numerics;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Raylib.Screen;
+using Swimmers.Engine.Rendering;
 using Swimmers.Engine.Screen;
 
 namespace Swimmers.Window.Tests.Raylib.Screen;
@@ -55,6 +56,41 @@ public sealed class FontPreparerTests
         new FontPreparer(fonts).Prepare(scene, Width, Height);
 
         Assert.False(fonts.IsLoadedOrOnItsWay(true, 30f));
+    }
+
+    // At 960 pixels high and 60 degrees, a label one unit tall is 30 pixels high 27.7 units ahead of the camera.
+    private const float ThirtyPixelsAway = 27.7f;
+
+    [Theory]
+    [InlineData("ahead of the camera", true)]
+    [InlineData("ahead of a camera turned round", true)]
+    [InlineData("ahead of a camera further back", false)]
+    [InlineData("behind the camera", false)]
+    [InlineData("seen by a camera that is not the main one", false)]
+    [InlineData("a disabled label", false)]
+    public void A_world_label_asks_for_its_size_as_the_main_camera_sees_it_where_the_scene_was_built(string which, bool asked)
+    {
+        using var fonts = Library();
+        var scene = new Scene("next");
+        var camera = scene.Add(new SceneObject("Camera")).AddBehaviour<Camera>();
+        var label = scene.Add(new SceneObject("Label")).AddBehaviour(new TextLabel { WorldSpace = true, FontSize = 1f, Bold = true, Text = "x2" });
+        label.Transform.Position = new Vector3(0f, 0f, ThirtyPixelsAway);
+        switch (which)
+        {
+            case "ahead of a camera turned round":
+                camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                label.Transform.Position = new Vector3(0f, 0f, -ThirtyPixelsAway);
+                break;
+            // Twice as far: half the size, another atlas.
+            case "ahead of a camera further back": camera.Transform.Position = new Vector3(0f, 0f, -ThirtyPixelsAway); break;
+            case "behind the camera": label.Transform.Position = new Vector3(0f, 0f, -ThirtyPixelsAway); break;
+            case "seen by a camera that is not the main one": camera.IsMain = false; break;
+            case "a disabled label": label.Enabled = false; break;
+        }
+
+        new FontPreparer(fonts).Prepare(scene, Width, Height);
+
+        Assert.Equal(asked, fonts.IsLoadedOrOnItsWay(true, 30f));
     }
 
     private static FontLibrary Library()
