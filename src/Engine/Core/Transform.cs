@@ -23,6 +23,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
+    // The world matrix only moves (no turn, unit scale up the whole chain): a child's product is then a sum.
+    private bool _translationOnly;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -242,11 +244,13 @@ public sealed class Transform
         if (!_dirty) return;
         // Scale, then rotation, then translation, written out: the rotation's rows scaled and the position below.
         var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        bool unturned = _localRotation == Quaternion.Identity;
         if (_localScale != Vector3.One)
         {
             local.X *= _localScale.X;
             local.Y *= _localScale.Y;
             local.Z *= _localScale.Z;
+            unturned = false;
         }
         local.Translation = _localPosition;
         if (_parent == null)
@@ -254,12 +258,27 @@ public sealed class Transform
             _localToWorld = local;
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
+            _translationOnly = unturned;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = _parent._worldRotation * _localRotation;
-            _lossyScale = _parent._lossyScale * _localScale;
+            var parentToWorld = _parent.LocalToWorld;
+            if (_parent._translationOnly)
+            {
+                // The product with a matrix that only moves: the same rows, the positions added, to the bit.
+                local.Translation = _localPosition + parentToWorld.Translation;
+                _localToWorld = local;
+                _worldRotation = _localRotation;
+                _lossyScale = _localScale;
+                _translationOnly = unturned;
+            }
+            else
+            {
+                _localToWorld = local * parentToWorld;
+                _worldRotation = _parent._worldRotation * _localRotation;
+                _lossyScale = _parent._lossyScale * _localScale;
+                _translationOnly = false;
+            }
         }
         _dirty = false;
         _positionKept = false;

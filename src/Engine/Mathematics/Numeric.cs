@@ -90,25 +90,36 @@ public static class Numeric
         return current + Sign(delta) * maxDelta;
     }
 
-    // A turn split so that a whole number of turns times the first part is exact in a float (up to 2^15 turns).
-    private const float TurnHigh = 6.28125f;
-    private const float TurnLow = 0.0019353071795864769f;
+    // A half turn split so that a whole number of half turns times the first part is exact in a float (up to 2^15).
+    private const float HalfTurnHigh = 3.140625f;
+    private const float HalfTurnLow = 0.0009676535897932384f;
 
     /// <summary>
-    /// Sine and cosine of <paramref name="radians"/> by a short series after folding the angle into a quarter turn
-    /// either side of zero: within a few float steps of <see cref="MathF.SinCos"/>, without the call into the maths
-    /// library, for behaviours that swing many objects every frame.
+    /// Sine and cosine of <paramref name="radians"/> by a short series after taking off whole half turns, which
+    /// leaves a quarter turn either side of zero and flips both signs for an odd count: within a few float steps of
+    /// <see cref="MathF.SinCos"/>, without the call into the maths library nor a branch on the angle, for behaviours
+    /// that swing many objects every frame.
     /// </summary>
     public static (float Sin, float Cos) SinCosSeries(float radians)
     {
-        float turns = MathF.Round(radians * (1f / MathF.Tau));
-        float r = radians - turns * TurnHigh - turns * TurnLow;
-        float cosSign = 1f;
-        if (r > MathF.PI / 2f) { r = MathF.PI - r; cosSign = -1f; }
-        else if (r < -MathF.PI / 2f) { r = -MathF.PI - r; cosSign = -1f; }
+        float halfTurns = MathF.Round(radians * (1f / MathF.PI));
+        float r = radians - halfTurns * HalfTurnHigh - halfTurns * HalfTurnLow;
+        float sign = 1 - 2 * ((int)halfTurns & 1);
         float r2 = r * r;
         float sin = r * (1f + r2 * (-1f / 6f + r2 * (1f / 120f + r2 * (-1f / 5040f + r2 * (1f / 362880f + r2 * (-1f / 39916800f))))));
         float cos = 1f + r2 * (-0.5f + r2 * (1f / 24f + r2 * (-1f / 720f + r2 * (1f / 40320f + r2 * (-1f / 3628800f + r2 * (1f / 479001600f))))));
-        return (sin, cosSign * cos);
+        return (sign * sin, sign * cos);
+    }
+
+    /// <summary>
+    /// Sine and cosine of a small angle (within 0.2 radians either side of zero) by the series' first terms alone:
+    /// as close as a float holds there, without the fold and the longer series of <see cref="SinCosSeries"/>.
+    /// </summary>
+    public static (float Sin, float Cos) SinCosSmall(float radians)
+    {
+        float r2 = radians * radians;
+        float sin = radians * (1f + r2 * (-1f / 6f + r2 * (1f / 120f)));
+        float cos = 1f + r2 * (-0.5f + r2 * (1f / 24f + r2 * (-1f / 720f)));
+        return (sin, cos);
     }
 }

@@ -187,7 +187,23 @@ public static class Rotations
     public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, t));
 
     /// <summary>Normalised linear interpolation along the shorter arc, with <paramref name="t"/> clamped to 0..1. Cheaper than slerp, uneven in speed.</summary>
-    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Lerp(a, b, Numeric.Clamp01(t)));
+    /// <remarks>
+    /// Written out in plain float steps and normalised once: the library's lerp may fuse its products and sums where
+    /// the processor allows, which gave the native build a swimmer's turn a float step away from the JIT build's.
+    /// </remarks>
+    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Numeric.Clamp01(t);
+        float dot = a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W;
+        float keep = 1f - t;
+        float take = dot >= 0f ? t : -t;
+        float x = a.X * keep + b.X * take;
+        float y = a.Y * keep + b.Y * take;
+        float z = a.Z * keep + b.Z * take;
+        float w = a.W * keep + b.W * take;
+        float inverse = 1f / MathF.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quaternion(x * inverse, y * inverse, z * inverse, w * inverse);
+    }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

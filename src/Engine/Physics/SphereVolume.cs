@@ -19,6 +19,8 @@ public sealed class SphereVolume : Volume
         float scaleSquared = MathF.Max(
             new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        return WorldShape.Sphere(Vector3.Transform(Center, m), _radius * MathF.Sqrt(scaleSquared));
+        // A centred sphere (every swarm member's) sits on the matrix's translation: the product would add zeros to it.
+        var center = Center == Vector3.Zero ? m.Translation : Vector3.Transform(Center, m);
+        return WorldShape.Sphere(center, _radius * MathF.Sqrt(scaleSquared));
     }
 }

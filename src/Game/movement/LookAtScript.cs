@@ -19,6 +19,10 @@ public sealed class LookAtScript : Behaviour
         if (d.LengthSquared() < 1e-12f) return; // on the target: no direction to face
         var r = Rotations.LookRotationUpright(d);
         // A lerp of the quaternions, normalised: a frame's fraction turns a hair unevenly, unseen, and costs no arc sines.
-        Transform.Rotation = Rotations.Nlerp(Transform.Rotation, r, m_Speed * Time.DeltaTime);
+        var turned = Rotations.Nlerp(Transform.Rotation, r, m_Speed * Time.DeltaTime);
+        // Under an unturned parent (a running swarm's holder) the world rotation is the local one, already of unit length.
+        var parent = Transform.Parent;
+        if (parent == null || parent.Rotation == Quaternion.Identity) Transform.LocalRotation = turned;
+        else Transform.Rotation = turned;
     }
 }

@@ -52,8 +52,9 @@ public sealed class SwimSway : Behaviour
 
         // The drift traces a figure of eight (twice as fast along z), so no two neighbours circle alike.
         var offset = new Vector3(wagSin * wagDistance + driftSin * driftDistance, 0f, 2f * driftSin * driftCos * driftDistance);
-        // The turn leads the sideways swing by a quarter wag, as a tail beats ahead of the body it pushes.
-        var (turnSin, turnCos) = Numeric.SinCosSeries(wagCos * wagDegrees * (MathF.PI / 360f));
+        // The turn leads the sideways swing by a quarter wag, as a tail beats ahead of the body it pushes; its half
+        // angle stays within a tenth of a radian or so, where the series' first terms are exact to a float.
+        var (turnSin, turnCos) = Numeric.SinCosSmall(wagCos * wagDegrees * (MathF.PI / 360f));
         body.LocalPosition = restPosition + offset;
         body.LocalRotation = new Quaternion(0f, turnSin, 0f, turnCos);
     }

@@ -116,13 +116,16 @@ public class TransformTests
 
     /// <summary>
     /// Over a long run of local changes (many to the value already held), reparentings and reads in between,
-    /// every transform's world values must be what composing its chain from scratch gives.
+    /// every transform's world values must be what composing its chain from scratch gives. With a share of the
+    /// turns and scales written as none at all, chains that only move come and go under the reads.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void World_values_follow_every_change_up_the_chain_however_reads_and_writes_interleave(int seed)
+    [InlineData(1, 0.0)]
+    [InlineData(2, 0.0)]
+    [InlineData(3, 0.0)]
+    [InlineData(4, 0.7)]
+    [InlineData(5, 0.9)]
+    public void World_values_follow_every_change_up_the_chain_however_reads_and_writes_interleave(int seed, double unturnedShare)
     {
         var random = new Random(seed);
         var nodes = Enumerable.Range(0, 10).Select(i => new SceneObject("n" + i).Transform).ToArray();
@@ -132,7 +135,7 @@ public class TransformTests
         {
             var t = nodes[random.Next(nodes.Length)];
             // Up to three changes to one transform before any read.
-            for (int change = random.Next(1, 4); change > 0; change--) Change(t, nodes, random);
+            for (int change = random.Next(1, 4); change > 0; change--) Change(t, nodes, random, unturnedShare);
             // Read a few world values now and then, so the caches stand in every mix of fresh and stale.
             if (random.NextDouble() < 0.5) Check(t, step);
             for (int r = random.Next(3); r > 0; r--) Check(nodes[random.Next(nodes.Length)], step);
@@ -172,19 +175,23 @@ public class TransformTests
         Near(new Vector3(9, 0, 0), middle.Position);
     }
 
-    /// <summary>One random change to <paramref name="t"/>; about a third of the local writes give the value it already has.</summary>
-    private static void Change(Transform t, Transform[] nodes, Random random)
+    /// <summary>
+    /// One random change to <paramref name="t"/>; about a third of the local writes give the value it already has,
+    /// and <paramref name="unturnedShare"/> of the other turns and scales are none.
+    /// </summary>
+    private static void Change(Transform t, Transform[] nodes, Random random, double unturnedShare)
     {
+        bool unturned = random.NextDouble() < unturnedShare;
         switch (random.Next(5))
         {
             case 0: t.LocalPosition = random.NextDouble() < 0.3 ? t.LocalPosition : RandomVector(random, 5f); break;
-            case 1: t.LocalRotation = random.NextDouble() < 0.3 ? t.LocalRotation : Rotations.FromEuler(RandomVector(random, 180f)); break;
-            case 2: t.LocalScale = random.NextDouble() < 0.3 ? t.LocalScale : new Vector3(0.5f) + Vector3.Abs(RandomVector(random, 1f)); break;
+            case 1: t.LocalRotation = random.NextDouble() < 0.3 ? t.LocalRotation : unturned ? Quaternion.Identity : Rotations.FromEuler(RandomVector(random, 180f)); break;
+            case 2: t.LocalScale = random.NextDouble() < 0.3 ? t.LocalScale : unturned ? Vector3.One : new Vector3(0.5f) + Vector3.Abs(RandomVector(random, 1f)); break;
             case 3:
                 var parent = random.NextDouble() < 0.2 ? null : nodes[random.Next(nodes.Length)];
                 if (parent == null || !IsInSubtree(parent, t)) t.SetParent(parent, worldPositionStays: random.NextDouble() < 0.5);
                 break;
-            default: t.Rotation = Rotations.FromEuler(RandomVector(random, 180f)); break;
+            default: t.Rotation = unturned ? Quaternion.Identity : Rotations.FromEuler(RandomVector(random, 180f)); break;
         }
     }
 

@@ -165,15 +165,21 @@ public class NumericTests
         MathAssert.Near(MathF.Cos(radians), cos, tolerance);
     }
 
-    [Fact]
-    public void SinCosSeries_stays_close_across_a_sweep()
+    /// <summary>
+    /// The whole series over many turns, and the first terms over the small angles they are meant for (a float step
+    /// near one is 1.2e-7 there: they must not cost more than the rounding of their sum).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20f, 0.0013f, 1e-6f)]
+    [InlineData(true, 0.2f, 0.00037f, 1.2e-7f)]
+    public void Sine_and_cosine_series_stay_close_to_the_library_across_a_sweep(bool small, float range, float step, float tolerance)
     {
         float worst = 0f;
-        for (float x = -20f; x <= 20f; x += 0.0013f)
+        for (float x = -range; x <= range; x += step)
         {
-            var (sin, cos) = Numeric.SinCosSeries(x);
+            var (sin, cos) = small ? Numeric.SinCosSmall(x) : Numeric.SinCosSeries(x);
             worst = MathF.Max(worst, MathF.Max(MathF.Abs(sin - MathF.Sin(x)), MathF.Abs(cos - MathF.Cos(x))));
         }
-        Assert.True(worst < 1e-6f, $"worst difference {worst}");
+        Assert.True(worst <= tolerance, $"worst difference {worst}");
     }
 }

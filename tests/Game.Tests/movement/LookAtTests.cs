@@ -31,6 +31,33 @@ public class LookAtTests
         Assert.True(Rotations.Angle(expected, look.Transform.Rotation) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(0f)]   // an unturned holder: the turn is written as the local rotation
+    [InlineData(40f)]  // a turned holder: the turn is written through the holder's rotation
+    public void Look_at_script_under_a_holder_turns_in_the_world(float holderYaw)
+    {
+        LookAtScript? look = null;
+        SceneObject? target = null;
+        var scene = new MovementScene(s =>
+        {
+            var holder = s.Create("holder");
+            holder.Transform.LocalPosition = new Vector3(2, 0, 3);
+            holder.Transform.LocalRotation = Rotations.FromEuler(0, holderYaw, 0);
+            target = s.Create("target");
+            target.Transform.Position = new Vector3(12, 0, 3);
+            var member = s.Create("member");
+            member.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            look = member.AddBehaviour(new LookAtScript { m_Speed = 10f });
+        });
+        look!.m_Target = target!.Transform;
+        var from = look.Transform.Rotation;
+        var goal = Rotations.LookRotation(new Vector3(10, 0, 0), Vector3.UnitY);
+        scene.Host.Step();
+
+        var expected = Rotations.Nlerp(from, goal, 1f / 6f);
+        Assert.True(Rotations.Angle(expected, look.Transform.Rotation) < 0.05f);
+    }
+
     [Fact]
     public void Look_at_script_without_a_target_leaves_the_rotation()
     {
