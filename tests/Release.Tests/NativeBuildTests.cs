@@ -57,6 +57,9 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IDisposable
 
         Assert.Equal(File.ReadAllBytes(jit.Settings), File.ReadAllBytes(native.Settings));
         Assert.Equal(File.ReadAllBytes(jit.Screenshot), File.ReadAllBytes(native.Screenshot));
+        // Only the build that compiles just in time keeps a record of what its start compiled.
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(jit.Settings)!, "startup.jitprofile")), "no start-up profile beside the JIT build's settings");
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(native.Settings)!, "startup.jitprofile")), "a start-up profile beside the native build's settings");
     }
 
     [Fact]
