@@ -84,12 +84,17 @@ public static class Primitives
     }
 
     /// <summary>A capsule along Y: a cylinder with round ends, <paramref name="height"/> from tip to tip (at least the diameter).</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16)
+    /// <remarks>
+    /// Each end is rounded with <paramref name="capRings"/> bands from its rim to its pole (a quarter of the
+    /// segments, at least two, when 0); one band makes the ends cones, which is all a capsule a few pixels wide needs.
+    /// </remarks>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int capRings = 0)
     {
         RequirePositive(radius, nameof(radius));
         RequireSegments(segments);
         if (height < radius * 2f) throw new ArgumentOutOfRangeException(nameof(height), "A capsule is at least as tall as it is wide.");
-        int capRings = Math.Max(2, segments / 4);
+        if (capRings < 0) throw new ArgumentOutOfRangeException(nameof(capRings), "A capsule's ends have at least one band.");
+        if (capRings == 0) capRings = Math.Max(2, segments / 4);
         float half = height * 0.5f - radius;
         var profile = new ProfilePoint[(capRings + 1) * 2];
         for (int i = 0; i <= capRings; i++)

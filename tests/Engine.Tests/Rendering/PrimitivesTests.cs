@@ -7,7 +7,7 @@ namespace Swimmers.Engine.Tests.Rendering;
 
 public sealed class PrimitivesTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "cone", "capsule", "low sphere", "bottomless cylinder", "open cone" };
+    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "cone", "capsule", "low sphere", "bottomless cylinder", "open cone", "cone-ended capsule" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -19,6 +19,7 @@ public sealed class PrimitivesTests
         "bottomless cylinder" => Primitives.Cylinder(0.5f, 2f, 12, bottom: false),
         "open cone" => Primitives.Cone(1f, 2f, 12, closed: false),
         "capsule" => Primitives.Capsule(0.5f, 3f, 12),
+        "cone-ended capsule" => Primitives.Capsule(0.5f, 3f, 12, capRings: 1),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -105,6 +106,7 @@ public sealed class PrimitivesTests
     [InlineData("cylinder", 1f, 2f, 1f)]
     [InlineData("cone", 2f, 2f, 2f)]
     [InlineData("capsule", 1f, 3f, 1f)]
+    [InlineData("cone-ended capsule", 1f, 3f, 1f)]
     public void Shapes_have_the_size_asked_for_centred_on_the_origin(string shape, float x, float y, float z)
     {
         var bounds = Make(shape).Bounds;
@@ -166,6 +168,24 @@ public sealed class PrimitivesTests
         Assert.All(fine.Vertices, p => MathAssert.Near(1f, p.Length()));
     }
 
+    [Theory]
+    // Twelve segments: a fan of 12 at each pole, 24 in every other band, one band for the straight side.
+    [InlineData(1, 12 * 2 + 24)]
+    [InlineData(2, 12 * 2 + 24 * 3)]
+    [InlineData(0, 12 * 2 + 24 * 5)] // a quarter of the segments: three bands an end
+    public void A_capsule_rounds_its_ends_with_the_bands_asked_for(int capRings, int triangles)
+    {
+        var capsule = Primitives.Capsule(0.5f, 3f, 12, capRings);
+
+        Assert.Equal(triangles, capsule.TriangleCount);
+        // Every vertex lies on the round shape: the side within the straight part, the ends on their half spheres.
+        foreach (var p in capsule.Vertices)
+        {
+            float beyond = MathF.Max(0f, MathF.Abs(p.Y) - 1f);
+            MathAssert.Near(0.5f, MathF.Sqrt(p.X * p.X + p.Z * p.Z + beyond * beyond), 1e-4f);
+        }
+    }
+
     public static TheoryData<Func<Mesh>> BadArguments => new()
     {
         () => Primitives.Box(new Vector3(1f, 0f, 1f)),
@@ -175,6 +195,7 @@ public sealed class PrimitivesTests
         () => Primitives.Cylinder(1f, float.NaN),
         () => Primitives.Cone(1f, 1f, 2),
         () => Primitives.Capsule(1f, 1.5f),
+        () => Primitives.Capsule(1f, 3f, 8, capRings: -1),
         () => Primitives.Plane(1f, 1f, 0),
         () => Primitives.Quad(0f, 1f),
     };

@@ -15,8 +15,15 @@ public sealed class SharedArt
     public Mesh DecorBubbles { get; } = DecorModels.Bubbles();
     public Mesh DecorCell { get; } = DecorModels.Cell();
     public Mesh DecorFrond { get; } = DecorModels.Frond();
-    /// <summary>A stalk of the scenery, one metre tall before its scale, standing on its foot.</summary>
-    public Mesh StalkMesh { get; } = new MeshBuilder().Add(Primitives.Capsule(0.22f, 1f, 6), Colour.White, new System.Numerics.Vector3(0f, 0.5f, 0f)).Build("Stalk");
+    /// <summary>
+    /// A stalk of the scenery, one metre tall before its scale, standing on its foot; while it is a few pixels wide,
+    /// its round ends are drawn as cones, half its triangles.
+    /// </summary>
+    public Mesh StalkMesh { get; } = Stalk(capRings: 0).WithFarDetail(Stalk(capRings: 1), belowPixels: StalkConePixels);
+
+    /// <summary>The stalk's height on the screen (its bounding sphere's) below which its ends are cones.</summary>
+    private const float StalkConePixels = 32f;
+
 
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
@@ -35,6 +42,9 @@ public sealed class SharedArt
     public Material Egg { get; } = ToonMaterials.Make("Egg", Palette.Egg);
     /// <summary>White: the palace banners carry their colours in their vertices.</summary>
     public Material Banner { get; } = ToonMaterials.Make("Banner", Colour.White, doubleSided: true);
+
+    private static Mesh Stalk(int capRings) =>
+        new MeshBuilder().Add(Primitives.Capsule(0.22f, 1f, 6, capRings), Colour.White, new System.Numerics.Vector3(0f, 0.5f, 0f)).Build("Stalk");
 
     /// <summary>The swimmers' normal colour, which the swarm's flash returns to.</summary>
     public Colour SwimmerColour => Palette.Swimmer;
