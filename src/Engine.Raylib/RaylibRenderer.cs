@@ -1,5 +1,7 @@
 using Raylib_cs;
+using System.Numerics;
 using Material = Swimmers.Engine.Rendering.Material;
+using Transform = Swimmers.Engine.Core.Transform;
 using Swimmers.Engine.Core;
 using Swimmers.Engine.Mathematics;
 using Swimmers.Engine.Rendering;
@@ -11,7 +13,8 @@ namespace Swimmers.Engine.Raylib;
 /// Draws the 3D scene through raylib: clears to the main camera's background, then draws the render world's
 /// opaque batches (one instanced call per mesh and material) and its transparent ones back to front, all with
 /// the toon shader (its sphere variant for the quads that stand for balls). GPU resources are made on the
-/// first frame (the window must be open) and freed by <see cref="Dispose"/>.
+/// first frame (the window must be open) and freed by <see cref="Dispose"/>; a first frame without a view also draws
+/// each shader variant once, under its clear, for the first frame with one (see <see cref="ShaderWarmUp"/>).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -52,8 +55,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         InstancesDrawn = 0;
         TrianglesDrawn = 0;
         var camera = runtime.MainCamera;
+        int frame = runtime.Time.FrameCount;
         if (camera == null || !camera.IsActiveAndEnabled)
         {
+            // A scene without a view (the start-up scene's loading card) comes before the first one with it: its clear
+            // covers the warm-up's few pixels.
+            if (_shaders == null) WarmUp(runtime, frame);
             RL.ClearBackground(RaylibColours.ToRaylib(camera?.Background ?? Colour.Black));
             return;
         }
@@ -61,19 +68,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawSky(camera, runtime.RenderWorld.Fog);
 
         runtime.RenderWorld.Collect(camera, _draws);
-        int frame = runtime.Time.FrameCount;
         _meshes!.ReleaseIdle(frame);
         _textures!.ReleaseIdle(frame);
         if (_draws.Count == 0) return;
+        DrawScene(_draws.Batches, _draws.Instances, _draws.OpaqueBatchCount, ClipSpace.ViewProjection(camera), camera.Transform, runtime.RenderWorld, frame);
+    }
 
+    /// <summary>
+    /// Compiles the shaders and draws each variant once in the states a level draws it in, so that the first frame
+    /// with a view finds them ready; the counts stay those of a frame that drew nothing.
+    /// </summary>
+    private void WarmUp(Runtime runtime, int frame)
+    {
+        EnsureLoaded();
+        _sky!.Draw(runtime.Input.ScreenWidth, runtime.Input.ScreenHeight, 1, Colour.Black, Colour.Black);
+        var warmUp = new ShaderWarmUp();
+        DrawScene(warmUp.Batches, warmUp.Instances, warmUp.OpaqueBatchCount, Matrix4x4.Identity, warmUp.Eye, runtime.RenderWorld, frame);
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        TrianglesDrawn = 0;
+    }
+
+    private void DrawScene(ReadOnlySpan<DrawBatch> batches, ReadOnlySpan<DrawInstance> instances, int opaqueBatchCount,
+        in Matrix4x4 viewProjection, Transform eye, RenderWorld world, int frame)
+    {
         // Anything raylib batched so far must reach the screen before our own calls.
         Rlgl.DrawRenderBatchActive();
-        _unrolled!.Write(_draws.Batches, _draws.Instances);
-        _instances!.Write(_draws.Batches, _draws.Instances, _unrolled);
-        var world = runtime.RenderWorld;
-        var t = camera.Transform;
-        var viewProjection = ClipSpace.ViewProjection(camera);
-        foreach (var shader in _shaders!) shader.BeginFrame(viewProjection, t, world.Lighting, world.Fog);
+        _unrolled!.Write(batches, instances);
+        _instances!.Write(batches, instances, _unrolled);
+        foreach (var shader in _shaders!) shader.BeginFrame(viewProjection, eye, world.Lighting, world.Fog);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -82,10 +105,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             // Opaque surfaces need no blending, and software rasterisers are much faster without it.
             Rlgl.DisableColorBlend();
-            DrawBatches(0, _draws.OpaqueBatchCount, frame);
+            DrawBatches(batches, 0, opaqueBatchCount, frame);
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
-            DrawBatches(_draws.OpaqueBatchCount, _draws.Batches.Length, frame);
+            DrawBatches(batches, opaqueBatchCount, batches.Length, frame);
         }
         finally
         {
@@ -176,9 +199,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return shape + (batch.Material.MainTexture != null ? 0 : 1);
     }
 
-    private unsafe void DrawBatches(int from, int to, int frame)
+    private unsafe void DrawBatches(ReadOnlySpan<DrawBatch> batches, int from, int to, int frame)
     {
-        var batches = _draws.Batches;
         ToonShader? shader = null;
         Material? applied = null;
         bool doubleSided = false;
