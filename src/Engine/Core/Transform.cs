@@ -74,8 +74,8 @@ public sealed class Transform
     {
         get
         {
-            if (!_positionKept) Refresh();
-            return _localToWorld.Translation;
+            if (_positionKept || !_dirty) return _localToWorld.Translation;
+            return DirtyWorldPosition();
         }
         set
         {
@@ -87,7 +87,13 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            // Under a parent that only moves, the world rotation is the local one.
+            if (_dirty && (_parent == null || _parent.RefreshedTranslationOnly())) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -237,6 +243,26 @@ public sealed class Transform
             if (child._dirty) child._positionKept = false;
             else child.MarkDirty();
         }
+    }
+
+    /// <summary>Brings this transform up to date; true when its world matrix only moves.</summary>
+    private bool RefreshedTranslationOnly()
+    {
+        Refresh();
+        return _translationOnly;
+    }
+
+    /// <summary>
+    /// The translation Refresh would write, to the bit, without building this world matrix: a world position is read
+    /// far more often than the rest (a member's look, its trail, a body's step).
+    /// </summary>
+    private Vector3 DirtyWorldPosition()
+    {
+        if (_parent == null) return _localPosition;
+        var parent = _parent;
+        if (parent.RefreshedTranslationOnly()) return _localPosition + parent._localToWorld.Translation;
+        // The product's translation row is the parent's image of the local position, whatever the own turn and scale.
+        return Vector3.Transform(_localPosition, parent._localToWorld);
     }
 
     private void Refresh()

@@ -143,6 +143,41 @@ public class TransformTests
         foreach (var t in nodes) Check(t, -1);
     }
 
+    /// <summary>
+    /// Twin hierarchies take the same changes; one reads its world position and rotation first (the short ways round
+    /// a stale matrix), the other only after its whole world matrix is brought up to date: they agree to the bit.
+    /// </summary>
+    [Theory]
+    [InlineData(11, 0.0)]
+    [InlineData(12, 0.8)]
+    [InlineData(13, 1.0)]
+    public void A_stale_transform_reads_the_same_position_and_rotation_as_a_refreshed_one(int seed, double unturnedShare)
+    {
+        Transform[] Build() => Enumerable.Range(0, 8).Select(i => new SceneObject("n" + i).Transform).ToArray();
+        var quick = Build();
+        var full = Build();
+        var shape = new Random(seed);
+        for (int i = 1; i < quick.Length; i++)
+        {
+            int parent = shape.Next(i);
+            quick[i].SetParent(quick[parent], worldPositionStays: false);
+            full[i].SetParent(full[parent], worldPositionStays: false);
+        }
+        var quickChanges = new Random(seed);
+        var fullChanges = new Random(seed);
+        var pick = new Random(seed + 100);
+        for (int step = 0; step < 400; step++)
+        {
+            int n = pick.Next(quick.Length);
+            Change(quick[n], quick, quickChanges, unturnedShare);
+            Change(full[n], full, fullChanges, unturnedShare);
+            int read = pick.Next(quick.Length);
+            _ = full[read].LocalToWorld;
+            Assert.Equal(full[read].Position, quick[read].Position);
+            Assert.Equal(full[read].Rotation, quick[read].Rotation);
+        }
+    }
+
     [Fact]
     public void A_child_read_in_the_same_frame_its_grandparent_turned_and_scaled_moves_with_it()
     {
