@@ -36,9 +36,11 @@ if (frames < 1 || warmup < 1 || members < 1 || levelCount < 1)
     return 2;
 }
 
-// As the program does, the music is synthesised on a worker from here on (it is done long before the floor's frames are
-// measured), not in the start-up scene's first frame: its large arrays would move the program's collections into other frames.
+// As the program does, the road's music is synthesised on a worker from here on, not in the start-up scene's first frame:
+// its large arrays would move the program's collections into other frames. The hitch report makes the later stretches'
+// music once the start screen is drawn, as the program does; the frame figures have it all long before they are measured.
 MusicLibrary.PrepareInBackground();
+if (!hitches) MusicLibrary.PrepareLaterInBackground();
 if (!LevelCheck.AllSound(LevelFileLoader.DefaultFolder, Console.Error, out var levels)) return 1;
 string data = Directory.CreateTempSubdirectory("swimmers-window-bench-").FullName;
 try
@@ -62,7 +64,7 @@ try
                 recorder.Observe(pass);
                 return pass;
             },
-            StopWhen = () => session.Tally.Played >= levelCount,
+            StopWhen = AfterStartScreen.Then(() => session.Tally.Played >= levelCount, MusicLibrary.PrepareLaterInBackground),
         });
         hitchHost.Run(frames);
         Console.WriteLine(HitchReport.Json(hitchHost.FrameMilliseconds, recorder, session.Tally.Played));

@@ -48,7 +48,7 @@ public static class Program
         bool windowed = !options.Headless && !options.Bench;
         // What the last start compiled just in time is compiled ahead, on a thread of its own, from here on.
         if (windowed) StartupJitProfile.Start(options.DataDir, log);
-        // The music is synthesised while the levels are checked and the window opens.
+        // The road's music is synthesised while the levels are checked and the window opens.
         MusicLibrary.PrepareInBackground();
         // A window run checks the levels and builds its game on a worker while the window and its GL context open
         // here, hidden, on the thread that will draw: they take about as long. The window shows once the game plays.

@@ -17,9 +17,6 @@ internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    /// <summary>The frames drawn before the record ends: the loading card, then the start screen.</summary>
-    public const int RecordedFrames = 2;
-
     /// <summary>The runtime records at most 16,384 methods, some hundred kilobytes; a larger file is not its own.</summary>
     internal const long MaxBytes = 4 << 20;
 
@@ -58,19 +55,11 @@ internal static class StartupJitProfile
     }
 
     /// <summary>
-    /// <paramref name="stopWhen"/>, which also ends the record, on a worker, once <see cref="RecordedFrames"/> frames
-    /// have been drawn; <paramref name="stopWhen"/> itself when nothing is recorded.
+    /// <paramref name="stopWhen"/>, which also ends the record, on a worker, once the start screen has been drawn;
+    /// <paramref name="stopWhen"/> itself when nothing is recorded.
     /// </summary>
-    public static Func<bool>? EndingAfterStart(Func<bool>? stopWhen)
-    {
-        if (Volatile.Read(ref _recording) == 0) return stopWhen;
-        int drawn = 0;
-        return () =>
-        {
-            if (++drawn == RecordedFrames) Task.Run(End);
-            return stopWhen?.Invoke() == true;
-        };
-    }
+    public static Func<bool>? EndingAfterStart(Func<bool>? stopWhen) =>
+        Volatile.Read(ref _recording) == 0 ? stopWhen : AfterStartScreen.Then(stopWhen, () => Task.Run(End));
 
     /// <summary>Writes the record to its file, once; the runtime writes it at the process's end otherwise.</summary>
     public static void End()

@@ -7,6 +7,7 @@ using Swimmers.Engine.Raylib;
 using Swimmers.Engine.Raylib.Screen;
 using Swimmers.Engine.Rendering;
 using Swimmers.Game.Content.Art;
+using Swimmers.Game.Content.Feedback;
 
 namespace Swimmers;
 
@@ -36,7 +37,9 @@ internal static class WindowRun
         // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
         IInputSource input = options.Bot ? Bot.AutopilotInput.For(session.Runtime, options) : new SteeringKeys(new RaylibInput());
         Func<bool>? levelsDone = options.Levels is int wanted ? () => session.Tally.Played >= wanted : null;
-        return Run(session.Runtime, options, input, fixedFrames: options.Bot, StartupJitProfile.EndingAfterStart(levelsDone), window);
+        // The later stretches' music is synthesised once the start screen is up, not while the start takes every core.
+        var stopWhen = AfterStartScreen.Then(StartupJitProfile.EndingAfterStart(levelsDone), MusicLibrary.PrepareLaterInBackground);
+        return Run(session.Runtime, options, input, fixedFrames: options.Bot, stopWhen, window);
     }
 
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>

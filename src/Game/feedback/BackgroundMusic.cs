@@ -31,8 +31,9 @@ public sealed class BackgroundMusic : Behaviour
     public Ovy_AudioManager audio = null!;
     public AudioSource source = null!;
     public AudioClip? road;
-    public AudioClip? endRoad;
-    public AudioClip? palace;
+    // The later stretches' loops may still be in the making when the scene is built.
+    public Lazy<AudioClip>? endRoad;
+    public Lazy<AudioClip>? palace;
 
     private float _level = Volume;
     private float _fade;
@@ -57,8 +58,8 @@ public sealed class BackgroundMusic : Behaviour
         }
         var wanted = Stretch switch
         {
-            MusicStretch.EndRoad => endRoad,
-            MusicStretch.Palace => palace,
+            MusicStretch.EndRoad => endRoad?.Value,
+            MusicStretch.Palace => palace?.Value,
             _ => road,
         };
         if (wanted == null) return;

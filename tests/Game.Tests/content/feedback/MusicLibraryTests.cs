@@ -10,8 +10,8 @@ public class MusicLibraryTests
     private static AudioClip Loop(string name) => name switch
     {
         "road" => MusicLibrary.Shared.Road,
-        "endRoad" => MusicLibrary.Shared.EndRoad,
-        _ => MusicLibrary.Shared.Palace,
+        "endRoad" => MusicLibrary.Shared.EndRoad.Value,
+        _ => MusicLibrary.Shared.Palace.Value,
     };
 
     private static float LargestStep(ReadOnlySpan<float> s)
@@ -60,9 +60,9 @@ public class MusicLibraryTests
     public void The_three_stretches_sound_different_and_the_same_every_time()
     {
         var library = MusicLibrary.Shared;
-        var names = new[] { library.Road.Name, library.EndRoad.Name, library.Palace.Name };
+        var names = new[] { library.Road.Name, library.EndRoad.Value.Name, library.Palace.Value.Name };
         Assert.Equal(3, names.Distinct().Count());
-        Assert.NotEqual(library.Road.SampleCount, library.EndRoad.SampleCount);
+        Assert.NotEqual(library.Road.SampleCount, library.EndRoad.Value.SampleCount);
         Assert.True(MusicRecipes.Road().Samples.SequenceEqual(library.Road.Samples));
     }
 
