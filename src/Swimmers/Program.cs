@@ -2,6 +2,7 @@ using Swimmers.Engine.Diagnostics;
 using Swimmers.Engine.Hosting;
 using Swimmers.Engine.Input;
 using Swimmers.Engine.Raylib;
+using Swimmers.Engine.Raylib.Screen;
 using Swimmers.Game.Content.Feedback;
 using Swimmers.Game.Content.LevelFiles;
 
@@ -107,6 +108,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return (2, levelSet, null);
         }
+        // The worker is free now: the fonts are looked up while the window finishes opening, so the first scene's
+        // atlases can be rasterised as soon as it is built.
+        if (!options.Headless) SystemFonts.FindAhead();
         return (0, levelSet, session);
     }
 

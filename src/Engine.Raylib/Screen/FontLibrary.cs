@@ -91,6 +91,9 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         lock (_aheadGate) StartAhead(bold, StepFor(size), bold ? boldFile ?? regular : regular);
     }
 
+    /// <summary>Waits for the font files' lookup, which <see cref="Prepare"/> does not.</summary>
+    public void AwaitFiles() => _lookup.Wait();
+
     /// <summary>Whether the atlas for text of this weight and pixel size is loaded or being rasterised.</summary>
     public bool IsLoadedOrOnItsWay(bool bold, float size)
     {

@@ -26,8 +26,9 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
     /// <param name="loading">When given, the font atlases each scene it builds in the background will draw its texts from are rasterised while the scene loads.</param>
     public ScreenRenderer(Log log, Runtime? loading = null)
     {
-        // Asking fontconfig takes a few processes; they run on a worker, and text waits for them only when first drawn.
-        _fonts = new FontLibrary(Task.Run(SystemFonts.Find), log);
+        // Asking fontconfig takes a few processes; they run on a worker (the program starts them ahead), and text waits
+        // for them only when first drawn.
+        _fonts = new FontLibrary(SystemFonts.FindAhead(), log);
         _text = new TextPainter(_fonts, _batch);
         _images = new ImagePainter(_batch);
         _log = log;
@@ -35,6 +36,7 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         _loading = loading;
         _preparer = new FontPreparer(_fonts);
         loading.SceneBuilt += PrepareFonts;
+        loading.SceneActivated += PrepareFirstScene;
     }
 
     /// <summary>Draw calls the last frame made: one per run of one texture.</summary>
@@ -103,11 +105,15 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         }
     }
 
-    // On the loading worker. Only a head start: a failure here must not fail the scene's load.
-    private void PrepareFonts(Scene scene)
+    // On the loading worker.
+    private void PrepareFonts(Scene scene) => PrepareFonts(scene, awaitFiles: false);
+
+    // Only a head start: a failure here must not fail the scene's load.
+    private void PrepareFonts(Scene scene, bool awaitFiles)
     {
         try
         {
+            if (awaitFiles) _fonts.AwaitFiles();
             // Two loads may finish at once; the preparer keeps one layout.
             lock (_preparer!) _preparer.Prepare(scene, _loading!.Input.ScreenWidth, _loading.Input.ScreenHeight);
         }
@@ -117,9 +123,21 @@ public sealed class ScreenRenderer : IRenderer, IScreenVisitor, IDisposable
         }
     }
 
+    // The first scene is built at once in the first frame, not in the background: its atlases are asked for as it goes
+    // live, so they are rasterised side by side on workers while the frame goes on, and its screen pass only uploads them.
+    private void PrepareFirstScene(Scene scene)
+    {
+        _loading!.SceneActivated -= PrepareFirstScene;
+        PrepareFonts(scene, awaitFiles: true);
+    }
+
     public void Dispose()
     {
-        if (_loading != null) _loading.SceneBuilt -= PrepareFonts;
+        if (_loading != null)
+        {
+            _loading.SceneBuilt -= PrepareFonts;
+            _loading.SceneActivated -= PrepareFirstScene;
+        }
         _fonts.Dispose();
         _batch.Dispose();
     }

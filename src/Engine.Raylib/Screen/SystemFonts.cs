@@ -24,6 +24,11 @@ public static class SystemFonts
         "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
     ];
 
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Ahead = new(() => Task.Run(Find));
+
+    /// <summary>The one lookup of <see cref="Find"/> on a worker for the whole program, started on the first call.</summary>
+    public static Task<(string? Regular, string? Bold)> FindAhead() => Ahead.Value;
+
     /// <summary>The font files found; either may be null. A missing bold face falls back to the regular one.</summary>
     public static (string? Regular, string? Bold) Find()
     {
