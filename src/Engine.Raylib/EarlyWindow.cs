@@ -46,6 +46,7 @@ public sealed class EarlyWindow : IDisposable
         if (missing != null) throw new InvalidOperationException(missing);
         using var probe = DisplayProbe.Connect(out string? problem);
         if (probe == null) throw new InvalidOperationException($"No window can be opened: {problem} (run under Xvfb, e.g. xvfb-run).");
+        NativeHeap.MapLargeBlocks();
         RL.SetTraceLogLevel(WindowHost.RaylibLogLevel);
         RaylibLog.RouteTo(log);
         RL.SetConfigFlags((options.Resizable ? ConfigFlags.ResizableWindow : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
