@@ -53,7 +53,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Copies the instances of the batches drawn instanced next to each other and notes where each batch's begin; returns how many.</summary>
     private int Pack(ReadOnlySpan<DrawBatch> batches, ReadOnlySpan<DrawInstance> instances, UnrolledBatches unrolled)
     {
-        if (_starts.Length < batches.Length) _starts = new int[Math.Max(batches.Length, _starts.Length * 2)];
+        GeometryBuffers.Ensure(ref _starts, batches.Length);
         GeometryBuffers.Ensure(ref _packed, instances.Length);
         int count = 0;
         for (int b = 0; b < batches.Length; b++)

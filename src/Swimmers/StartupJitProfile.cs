@@ -54,12 +54,11 @@ internal static class StartupJitProfile
         return true;
     }
 
-    /// <summary>
-    /// <paramref name="stopWhen"/>, which also ends the record, on a worker, once the start screen has been drawn;
-    /// <paramref name="stopWhen"/> itself when nothing is recorded.
-    /// </summary>
-    public static Func<bool>? EndingAfterStart(Func<bool>? stopWhen) =>
-        Volatile.Read(ref _recording) == 0 ? stopWhen : AfterStartScreen.Then(stopWhen, () => Task.Run(End));
+    /// <summary>Ends the record and writes it on a worker, once the start screen has been drawn; nothing when none is kept.</summary>
+    public static void EndInBackground()
+    {
+        if (Volatile.Read(ref _recording) == 1) Task.Run(End);
+    }
 
     /// <summary>Writes the record to its file, once; the runtime writes it at the process's end otherwise.</summary>
     public static void End()

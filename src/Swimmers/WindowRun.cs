@@ -37,9 +37,18 @@ internal static class WindowRun
         // Without the autopilot, the arrow keys, A/D and a gamepad steer as a finger would.
         IInputSource input = options.Bot ? Bot.AutopilotInput.For(session.Runtime, options) : new SteeringKeys(new RaylibInput());
         Func<bool>? levelsDone = options.Levels is int wanted ? () => session.Tally.Played >= wanted : null;
-        // The later stretches' music is synthesised once the start screen is up, not while the start takes every core.
-        var stopWhen = AfterStartScreen.Then(StartupJitProfile.EndingAfterStart(levelsDone), MusicLibrary.PrepareLaterInBackground);
+        var stopWhen = AfterStartScreen.Then(levelsDone, OnceStartScreenDrawn);
         return Run(session.Runtime, options, input, fixedFrames: options.Bot, stopWhen, window);
+    }
+
+    /// <summary>
+    /// What waits for the start screen, so it takes no core from the start: the later stretches' music is synthesised,
+    /// and the start-up profile's record ends.
+    /// </summary>
+    private static void OnceStartScreenDrawn()
+    {
+        MusicLibrary.PrepareLaterInBackground();
+        StartupJitProfile.EndInBackground();
     }
 
     /// <summary>Runs <paramref name="runtime"/>'s scene in a window; with <paramref name="fixedFrames"/> every frame advances 1/60 s.</summary>

@@ -24,7 +24,6 @@ public sealed class SharedArt
     /// <summary>The stalk's height on the screen (its bounding sphere's) below which its ends are cones.</summary>
     private const float StalkConePixels = 32f;
 
-
     public Material Swimmer { get; } = ToonMaterials.Make("Swimmer", Palette.Swimmer);
     public Material Road { get; } = ToonMaterials.Make("Road", Palette.Road);
     public Material Rim { get; } = ToonMaterials.Make("Rim", Palette.Rim);
